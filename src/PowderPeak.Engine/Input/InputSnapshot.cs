@@ -1,0 +1,57 @@
+using System.Numerics;
+
+namespace PowderPeak.Engine.Input;
+
+/// <summary>
+/// What the player did in one frame. Desktop (or a test) fills it before the frame runs; the game
+/// only reads it. Positions are pixels from the bottom-left corner of the window.
+/// </summary>
+public sealed class InputSnapshot
+{
+    private readonly bool[] _keysDown = new bool[Enum.GetValues<Key>().Length];
+    private readonly bool[] _keysHeld = new bool[Enum.GetValues<Key>().Length];
+    private readonly List<Touch> _touches = [];
+
+    /// <summary>The primary pointer (the left mouse button, or the first touch).</summary>
+    public Vector2 PointerPosition { get; set; }
+
+    public bool PointerWentDown { get; set; }
+
+    public bool PointerHeld { get; set; }
+
+    public bool PointerWentUp { get; set; }
+
+    /// <summary>Wheel movement this frame; positive away from the player.</summary>
+    public float Wheel { get; set; }
+
+    /// <summary>The size of the screen the positions refer to, in pixels.</summary>
+    public Vector2 ScreenSize { get; set; } = new(1280, 720);
+
+    public IReadOnlyList<Touch> Touches => _touches;
+
+    public int TouchCount => _touches.Count;
+
+    public bool KeyWentDown(Key key) => _keysDown[(int)key];
+
+    public bool KeyHeld(Key key) => _keysHeld[(int)key];
+
+    public void SetKeyWentDown(Key key)
+    {
+        _keysDown[(int)key] = true;
+        _keysHeld[(int)key] = true;
+    }
+
+    public void SetKeyHeld(Key key, bool held) => _keysHeld[(int)key] = held;
+
+    public void AddTouch(Touch touch) => _touches.Add(touch);
+
+    /// <summary>Forgets this frame's events (keys and pointer edges, touches, wheel); held keys stay held.</summary>
+    public void BeginFrame()
+    {
+        Array.Clear(_keysDown);
+        _touches.Clear();
+        PointerWentDown = false;
+        PointerWentUp = false;
+        Wheel = 0f;
+    }
+}

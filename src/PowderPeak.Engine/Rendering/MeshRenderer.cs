@@ -1,0 +1,17 @@
+using PowderPeak.Engine.Scenes;
+
+namespace PowderPeak.Engine.Rendering;
+
+/// <summary>Draws a mesh with a material at its object's transform.</summary>
+public sealed class MeshRenderer : Component
+{
+    public Mesh? Mesh;
+    public Material? Material;
+    public bool CastShadows = true;
+
+    internal int RegistryIndex { get; set; } = -1;
+
+    protected internal override void OnEnable() => Scene.System<RenderRegistry>().Add(this);
+
+    protected internal override void OnDisable() => Scene.System<RenderRegistry>().Remove(this);
+}

@@ -1,0 +1,206 @@
+using PowderPeak.Engine.Scenes;
+using PowderPeak.Engine.Timing;
+
+namespace PowderPeak.Engine.Routines;
+
+/// <summary>
+/// Runs a scene's timed routines and delayed calls on the main thread, once per frame after the
+/// updates. Routines end with their component (destroyed or deactivated); delayed calls count
+/// unscaled time and belong to the scene.
+/// </summary>
+public sealed class RoutineScheduler
+{
+    private readonly Clock _clock;
+    private readonly List<RoutineSlot> _slots = [];
+    private readonly Stack<int> _freeSlots = new();
+    private readonly List<PendingCall> _delayedCalls = [];
+    private readonly List<PendingCall> _dueCalls = [];
+    private long _nextCallId = 1;
+
+    internal RoutineScheduler(Clock clock) => _clock = clock;
+
+    public int RunningCount { get; private set; }
+
+    public int PendingDelayedCalls => _delayedCalls.Count;
+
+    public RoutineHandle Start(Component owner, IEnumerator<Wait> routine)
+    {
+        ArgumentNullException.ThrowIfNull(routine);
+        int index;
+        if (_freeSlots.Count > 0)
+        {
+            index = _freeSlots.Pop();
+        }
+        else
+        {
+            index = _slots.Count;
+            _slots.Add(new RoutineSlot());
+        }
+        RoutineSlot slot = _slots[index];
+        slot.Owner = owner;
+        slot.Routine = routine;
+        slot.Running = true;
+        RunningCount++;
+        var handle = new RoutineHandle(index, slot.Generation);
+        Advance(index, slot);
+        return handle;
+    }
+
+    public bool IsRunning(RoutineHandle handle) =>
+        handle.Slot >= 0 && handle.Slot < _slots.Count && _slots[handle.Slot].Running && _slots[handle.Slot].Generation == handle.Generation;
+
+    public void Stop(RoutineHandle handle)
+    {
+        if (IsRunning(handle))
+        {
+            End(handle.Slot);
+        }
+    }
+
+    public void StopAll(Component owner)
+    {
+        for (int i = 0; i < _slots.Count; i++)
+        {
+            if (_slots[i].Running && _slots[i].Owner == owner)
+            {
+                End(i);
+            }
+        }
+    }
+
+    internal void StopAllOwnedBy(SceneObject sceneObject)
+    {
+        for (int i = 0; i < _slots.Count; i++)
+        {
+            if (_slots[i].Running && _slots[i].Owner?.SceneObject == sceneObject)
+            {
+                End(i);
+            }
+        }
+    }
+
+    /// <summary>Calls <paramref name="callback"/> once <paramref name="seconds"/> of unscaled time have passed.</summary>
+    public DelayedCallHandle DelayedCall(float seconds, Action callback)
+    {
+        var call = new PendingCall(_nextCallId++, _clock.UnscaledTime + seconds, callback);
+        _delayedCalls.Add(call);
+        return new DelayedCallHandle(call.Id);
+    }
+
+    public bool CancelDelayedCall(DelayedCallHandle handle) =>
+        _delayedCalls.RemoveAll(c => c.Id == handle.Id) > 0;
+
+    /// <summary>Runs every routine step and delayed call that is due; called by the scene once per frame.</summary>
+    internal void RunDue()
+    {
+        // Routines started during this pass ran their first step already and wait for the next frame.
+        int count = _slots.Count;
+        for (int i = 0; i < count; i++)
+        {
+            RoutineSlot slot = _slots[i];
+            if (slot.Running && slot.StartedFrame < _clock.FrameCount && IsDue(slot))
+            {
+                Advance(i, slot);
+            }
+        }
+        RunDueDelayedCalls();
+    }
+
+    internal void Clear()
+    {
+        for (int i = 0; i < _slots.Count; i++)
+        {
+            if (_slots[i].Running)
+            {
+                End(i);
+            }
+        }
+        _delayedCalls.Clear();
+    }
+
+    private void RunDueDelayedCalls()
+    {
+        if (_delayedCalls.Count == 0)
+        {
+            return;
+        }
+        double now = _clock.UnscaledTime;
+        for (int i = 0; i < _delayedCalls.Count; i++)
+        {
+            if (_delayedCalls[i].DueAt <= now)
+            {
+                _dueCalls.Add(_delayedCalls[i]);
+            }
+        }
+        if (_dueCalls.Count == 0)
+        {
+            return;
+        }
+        foreach (PendingCall due in _dueCalls)
+        {
+            _delayedCalls.Remove(due);
+        }
+        foreach (PendingCall due in _dueCalls)
+        {
+            due.Callback();
+        }
+        _dueCalls.Clear();
+    }
+
+    private bool IsDue(RoutineSlot slot) => slot.Current.Kind switch
+    {
+        WaitKind.Frame => true,
+        WaitKind.Seconds => _clock.Time >= slot.ResumeAt,
+        WaitKind.Until => slot.Current.Condition!(),
+        WaitKind.Awaitable => slot.Current.Awaitable!.IsDone,
+        _ => true,
+    };
+
+    private void Advance(int index, RoutineSlot slot)
+    {
+        int generation = slot.Generation;
+        bool more = slot.Routine!.MoveNext();
+        // The step may have stopped this routine (or even reused its slot).
+        if (!slot.Running || slot.Generation != generation)
+        {
+            return;
+        }
+        if (!more)
+        {
+            End(index);
+            return;
+        }
+        slot.Current = slot.Routine.Current;
+        slot.StartedFrame = _clock.FrameCount;
+        if (slot.Current.Kind == WaitKind.Seconds)
+        {
+            slot.ResumeAt = _clock.Time + slot.Current.Seconds;
+        }
+    }
+
+    private void End(int index)
+    {
+        RoutineSlot slot = _slots[index];
+        slot.Running = false;
+        slot.Generation++;
+        slot.Routine?.Dispose();
+        slot.Routine = null;
+        slot.Owner = null;
+        slot.Current = default;
+        RunningCount--;
+        _freeSlots.Push(index);
+    }
+
+    private sealed class RoutineSlot
+    {
+        public Component? Owner;
+        public IEnumerator<Wait>? Routine;
+        public Wait Current;
+        public double ResumeAt;
+        public long StartedFrame;
+        public int Generation;
+        public bool Running;
+    }
+
+    private sealed record PendingCall(long Id, double DueAt, Action Callback);
+}

@@ -1,0 +1,8 @@
+namespace PowderPeak.Engine.UI;
+
+public enum TextAlignment
+{
+    Left,
+    Center,
+    Right,
+}
