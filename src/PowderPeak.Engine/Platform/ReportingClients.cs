@@ -1,6 +1,6 @@
 namespace PowderPeak.Engine.Platform;
 
-/// <summary>The four outside reporting clients the game talks to (spec Part 4.4).</summary>
+/// <summary>The four outside reporting clients the game talks to.</summary>
 public sealed record ReportingClients(
     IFirstAnalyticsClient FirstAnalytics,
     ISecondAnalyticsClient SecondAnalytics,
