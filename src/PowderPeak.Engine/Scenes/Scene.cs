@@ -36,6 +36,9 @@ public sealed partial class Scene
 
     public RoutineScheduler Routines { get; }
 
+    /// <summary>The scene's source of chance; replace it with a seeded one for repeatable runs.</summary>
+    public Random Random { get; set; } = new();
+
     public IReadOnlyList<SceneObject> RootObjects => _roots;
 
     /// <summary>How many times a scene has been built in this scene (1 after the first load).</summary>

@@ -1,15 +1,95 @@
-/// <summary>The chairlift's manager: its seats, open or closed, in the designer's order.</summary>
+using PowderPeak.Engine.Paths;
+using PowderPeak.Engine.Scenes;
+
+/// <summary>
+/// The chairlift's manager: the looping lift path, its seats (open or closed, in the designer's order) and the
+/// take-out point at the top. Seats board at the take-in position and set riders down at the take-out position.
+/// </summary>
 public sealed class CableCarController : SceneResetController
 {
+    public const float Window = 0.01f;
+    public const int TakeOutTrigger = 0;
+    public const int TakeInTrigger = 1;
+
     private static CableCarController? instance;
 
+    public Path? LiftPath;
+
+    /// <summary>The lift path's first trigger group as percents: the take-out position, then the take-in position.</summary>
+    public double[] LiftTriggers = [0.5, 0.0];
+
+    public Transform? TakeOutPoint;
     public List<SeatController> seatControllerList = [];
 
     public static CableCarController? Instance => ActiveScene.Lookup(ref instance);
+
+    public void OnTriggerTakeIn()
+    {
+        SeatController? seat = GetAvailableSeatForTakeIn();
+        ManPoint? point = CheckPointController.Instance?.GetAvailablePassengerPoint();
+        SkierController? skier = point?.SkierController;
+        if (point is null || skier is null || !skier.HasStateEquals(CharacterState.WaitingSeat) || seat is null)
+        {
+            return;
+        }
+        seat.SetPassengerToSeat(skier);
+        point.ReleaseManPoint();
+    }
+
+    public void OnTriggerTakeOut()
+    {
+        SeatController? seat = GetAvailableSeatForTakeOut();
+        if (seat?.AttachedPassenger is not null)
+        {
+            seat.SetPassengerToOut();
+        }
+    }
+
+    public double GetTriggerInPosition() => LiftTriggers[TakeInTrigger];
+
+    public double GetTriggerOutPosition() => LiftTriggers[TakeOutTrigger];
+
+    public SeatController? GetAvailableSeatForTakeIn()
+    {
+        float position = (float)GetTriggerInPosition();
+        foreach (SeatController seat in seatControllerList)
+        {
+            if (seat.IsOpened && !seat.isFull && seat.AttachedPassenger is null && Within(seat, position))
+            {
+                return seat;
+            }
+        }
+        return null;
+    }
+
+    public SeatController? GetAvailableSeatForTakeOut()
+    {
+        float position = (float)GetTriggerOutPosition();
+        foreach (SeatController seat in seatControllerList)
+        {
+            if (seat.isFull && seat.AttachedPassenger is not null && Within(seat, position))
+            {
+                return seat;
+            }
+        }
+        return null;
+    }
+
+    /// <summary>Spaces the seats evenly along the path; seat 0 stays where it is.</summary>
+    public void SetPositionAllSeats()
+    {
+        int count = seatControllerList.Count;
+        for (int index = count - 1; index >= 1; index--)
+        {
+            seatControllerList[index].SetPositionOnSpline(index * (1f / count));
+        }
+    }
 
     public override void OnSceneReset()
     {
     }
 
     protected override void OnCreate() => instance = this;
+
+    private static bool Within(SeatController seat, float position) => MathF.Abs((float)seat.GetPercent() - position) <= Window;
 }

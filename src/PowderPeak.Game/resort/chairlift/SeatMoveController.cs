@@ -1,0 +1,6 @@
+using PowderPeak.Engine.Scenes;
+
+/// <summary>Marks a seat's moving part.</summary>
+public sealed class SeatMoveController : Component
+{
+}

@@ -1,0 +1,116 @@
+using System.Numerics;
+using PowderPeak.Engine.Scenes;
+using PowderPeak.Engine.Tweening;
+
+/// <summary>
+/// The boarding platform: keeps the queue packed towards its front, answers questions about free and occupied
+/// points, and turns each returning skier's ticket into money with a floating label.
+/// </summary>
+public sealed class CheckPointController : Component
+{
+    private static CheckPointController? instance;
+
+    public Transform? PlatformPivot;
+    public ManPoint? EnterPoint;
+    public Transform? MoneyIndicatorSpawnPoint;
+    public Transform? MergedSkierPoint;
+    public MoneyIndicator? MoneyIndicatorPrefab;
+    public List<ManPoint> ManPoints = [];
+
+    public static CheckPointController? Instance => ActiveScene.Lookup(ref instance);
+
+    /// <summary>Pulls the skier directly behind each free point forward; front to back, so a row moves up in one pass.</summary>
+    public void MovePassengersToEmptyPoints()
+    {
+        for (int i = 0; i < ManPoints.Count; i++)
+        {
+            if (!ManPoints[i].IsFree || i == ManPoints.Count - 1)
+            {
+                continue;
+            }
+            ManPoint behind = ManPoints[i + 1];
+            if (behind.IsOccupied)
+            {
+                SkierController skier = behind.SkierController!;
+                behind.ReleaseManPoint();
+                skier.SetSkierToSpesificPoint(ManPoints[i]);
+            }
+        }
+    }
+
+    public int AvailableWaitingPointCount()
+    {
+        int count = 0;
+        foreach (ManPoint point in ManPoints)
+        {
+            if (point.IsFree)
+            {
+                count++;
+            }
+        }
+        return count;
+    }
+
+    public ManPoint? GetAvailableWaitingPoint()
+    {
+        foreach (ManPoint point in ManPoints)
+        {
+            if (point.IsFree)
+            {
+                return point;
+            }
+        }
+        return null;
+    }
+
+    /// <summary>The first occupied point among the front four: the one the chairlift boards from.</summary>
+    public ManPoint? GetAvailablePassengerPoint()
+    {
+        int front = Math.Min(4, ManPoints.Count);
+        for (int i = 0; i < front; i++)
+        {
+            if (ManPoints[i].IsOccupied)
+            {
+                return ManPoints[i];
+            }
+        }
+        return null;
+    }
+
+    public void RotatePlatformPivot()
+    {
+        if (PlatformPivot is null)
+        {
+            return;
+        }
+        Vector3 angles = PlatformPivot.LocalEulerAngles;
+        Scene.System<TweenSystem>().RotateLocal(PlatformPivot, angles with { Z = angles.Z + 120f }, 0.25f);
+    }
+
+    public void OnPassengerGettingTheCheckPoint(SkierController? skierController)
+    {
+        if (skierController is not null)
+        {
+            GetTicketFromPassenger(skierController);
+        }
+    }
+
+    public void GetTicketFromPassenger(SkierController skierController)
+    {
+        float amount = skierController.ticketPrice * MoreIncomeUpgrade.Instance!.GetCurrentLevelValues().VariableValue;
+        MoneyManager.Instance!.ChangeMoneyAmount(amount);
+        if (MoneyIndicatorPrefab is not null && MoneyIndicatorSpawnPoint is not null)
+        {
+            SceneObject label = Scene.Instantiate(MoneyIndicatorPrefab.SceneObject, MoneyIndicatorSpawnPoint.Position, Quaternion.Identity, MoneyIndicatorSpawnPoint);
+            label.GetComponent<MoneyIndicator>()!.SetMoneyText(amount);
+        }
+        if (GlobalVariables.GameData?.HasHapticOn == true)
+        {
+            Scene.Platform.Vibration.LightPulse();
+        }
+    }
+
+    protected override void OnCreate() => instance = this;
+
+    protected override void OnUpdate() => MovePassengersToEmptyPoints();
+}

@@ -1,0 +1,123 @@
+using PowderPeak.Engine.Animation;
+using PowderPeak.Engine.Scenes;
+
+/// <summary>Turns the skier's state into animation through a few named parameters; hears the end of falls and tricks.</summary>
+public sealed class SkierAnimatorController : Component, IAnimationEventReceiver
+{
+    public const string FellCompleteEvent = "OnFellAnimationCompleteEvent";
+    public const string ArtisticCompleteEvent = "OnArtisticMovementCompleteEvent";
+    public const float MaxCycleOffset = 0.8f;
+
+    public SkierController? SkierController;
+    public AnimationController? SkierAnimator;
+    public string SpeedMultiplier = "SpeedMultiplier";
+    public string IdleTrigger = "IdleTrigger";
+    public string WalkingTrigger = "WalkingTrigger";
+    public string SittingTrigger = "SittingTrigger";
+    public string FallingInt = "FallingInt";
+    public string CycleOffset = "CycleOffset";
+    public string Skiing = "Skiing";
+    public string SkiingTrick = "SkiingTrick";
+
+    // Parameter names resolved once, so the per-frame speed update does no string lookups.
+    private int _speedMultiplierId = -1;
+
+    public void SetSpeedMultiplier(float value)
+    {
+        if (SkierAnimator is not null && _speedMultiplierId >= 0)
+        {
+            SkierAnimator.SetFloat(_speedMultiplierId, value);
+        }
+    }
+
+    public void SetIdleTrigger()
+    {
+        SkierAnimator?.ResetTrigger(WalkingTrigger);
+        SetSkiingIntZero();
+        SetSkiingTrickIntZero();
+        SkierAnimator?.SetTrigger(IdleTrigger);
+    }
+
+    public void SetWalkingTrigger()
+    {
+        SkierAnimator?.ResetTrigger(IdleTrigger);
+        SetSkiingIntZero();
+        SetSkiingTrickIntZero();
+        SkierAnimator?.SetTrigger(WalkingTrigger);
+    }
+
+    public void SetSittingTrigger()
+    {
+        SetSkiingIntZero();
+        SetSkiingTrickIntZero();
+        SkierAnimator?.SetFloat(CycleOffset, GameRandom.Range(Scene.Random, 0f, MaxCycleOffset));
+        SkierAnimator?.SetTrigger(SittingTrigger);
+    }
+
+    public void SetSkiingInt(CharacterLevel characterLevel)
+    {
+        SkierAnimator?.ResetTrigger(WalkingTrigger);
+        SkierAnimator?.SetInteger(Skiing, characterLevel <= CharacterLevel.Two ? 1 : 2);
+    }
+
+    /// <summary>70 of the 101 draws give a slowing fall (1), the rest a late fall (2); the parameter is a one-frame signal.</summary>
+    public void SetFallingIntAndPlay()
+    {
+        int kind = Scene.Random.Next(0, 101) <= 69 ? 1 : 2;
+        SkierAnimator?.SetInteger(FallingInt, kind);
+        Scene.Routines.DelayedCall(Time.DeltaTime, SetFallingIntZero);
+        if (SkierController is not null)
+        {
+            SkierController.FallingInt = kind;
+        }
+    }
+
+    /// <summary>Starts the level's trick; it ends after 25 frame times at the latest.</summary>
+    public void SetArtisticMoveInt(CharacterLevel characterLevel)
+    {
+        SkierAnimator?.SetInteger(SkiingTrick, characterLevel switch
+        {
+            CharacterLevel.One => 1,
+            CharacterLevel.Two => 2,
+            _ => 3,
+        });
+        Scene.Routines.DelayedCall(2f * Time.DeltaTime, SetSkiingTrickIntZero);
+        Scene.Routines.DelayedCall(25f * Time.DeltaTime, OnArtisticMovementCompleteEvent);
+    }
+
+    public void SetSkiingIntZero() => SkierAnimator?.SetInteger(Skiing, 0);
+
+    public void SetSkiingTrickIntZero() => SkierAnimator?.SetInteger(SkiingTrick, 0);
+
+    public void SetFallingIntZero() => SkierAnimator?.SetInteger(FallingInt, 0);
+
+    public void OnFellAnimationCompleteEvent() => SkierController?.OnFellAnimationCompleteEvent();
+
+    public void OnArtisticMovementCompleteEvent()
+    {
+        if (SkierController is { SceneObject.IsDestroyed: false })
+        {
+            SkierController.OnArtisticAnimationCompleteEvent();
+        }
+    }
+
+    public void OnAnimationEvent(string name)
+    {
+        if (name == FellCompleteEvent)
+        {
+            OnFellAnimationCompleteEvent();
+        }
+        else if (name == ArtisticCompleteEvent)
+        {
+            OnArtisticMovementCompleteEvent();
+        }
+    }
+
+    protected override void OnStart()
+    {
+        if (SkierAnimator is not null && SkierAnimator.HasParameter(SpeedMultiplier))
+        {
+            _speedMultiplierId = SkierAnimator.ParameterId(SpeedMultiplier);
+        }
+    }
+}

@@ -1,0 +1,369 @@
+using PowderPeak.Engine.Navigation;
+using PowderPeak.Engine.Paths;
+using PowderPeak.Engine.Physics;
+using PowderPeak.Engine.Scenes;
+using PowderPeak.Engine.Tweening;
+
+/// <summary>
+/// One skier's state machine: walk to a waiting point, wait for a seat, ride, walk to a start point, ski down
+/// (now and then falling or showing a trick) and walk back, where the platform takes the ticket.
+/// </summary>
+public sealed partial class SkierController : Component
+{
+    public const float ArrivalDistance = 0.25f;
+    public const float LateFallSeconds = 1.5f;
+    public const float FellSeconds = 1.5f;
+    public const float SlowFallEndSpeed = 0.3f;
+    public const int StartDelayFrames = 5;
+
+    public SkierModel? skierModel;
+    public NavigationAgent? navigationAgent;
+    public SkierAnimatorController? skierAnimatorController;
+    public SkierSpecialEventsController? skierSpecialEventsController;
+    public ParticleController? particleController;
+    public Collider? colliderr;
+    public SkierSkiController[] SkierSkiiControllers = [];
+    public float ticketPrice;
+    public CharacterLevel characterLevel;
+    public CharacterState characterState;
+    public PathFollower? pathFollower;
+    public float SkiingSpeed;
+    public ManPoint? targetPoint;
+    public SeatController? AttachedSeat;
+    public float initialWalkingSpeed;
+    public int FallingInt;
+    public Tween setPassengerToSeatTween;
+    public Tween setPassengerToOutTween;
+    public Tween appearTween;
+    public Tween mergeStartSequence;
+    public Tween mergeMiddleSequence;
+    public Tween mergeEndSequence;
+    public float temp;
+    public float asd;
+
+    private static float GameSpeed => GlobalVariables.GameSpeedMultiplier;
+
+    public bool HasStateEquals(CharacterState controlState) => characterState == controlState;
+
+    public void ChangeState(CharacterState newState, bool calledFromStart)
+    {
+        if (characterState == CharacterState.Merge)
+        {
+            return;
+        }
+        characterState = newState;
+        switch (newState)
+        {
+            case CharacterState.Idle:
+                if (calledFromStart)
+                {
+                    SetSkierToAvailablePoint();
+                }
+                else
+                {
+                    skierAnimatorController?.SetIdleTrigger();
+                }
+                break;
+            case CharacterState.WalkingToSkiingPoint:
+                SetTargetPoint(SkiingAreaController.Instance!.GetAvailableSkiingPoint());
+                skierAnimatorController?.SetWalkingTrigger();
+                navigationAgent?.SetDestination(targetPoint!.Transform.Position);
+                break;
+            case CharacterState.WalkingToWaitingPoint:
+                if (targetPoint is not null)
+                {
+                    skierAnimatorController?.SetWalkingTrigger();
+                    navigationAgent?.SetDestination(targetPoint.Transform.Position);
+                }
+                break;
+            case CharacterState.WaitingSeat:
+                skierAnimatorController?.SetIdleTrigger();
+                break;
+            case CharacterState.Sitting:
+                skierAnimatorController?.SetSittingTrigger();
+                break;
+            case CharacterState.Skiing:
+                SetAttachFollowerToSpline(targetPoint?.SkiingSpline?.GetSlopePath());
+                ChangeEnableNavigation(false);
+                skierAnimatorController?.SetSkiingInt(characterLevel);
+                if (skierSpecialEventsController is { Enabled: false })
+                {
+                    skierSpecialEventsController.Enabled = true;
+                }
+                ChangeActiveSkiiEquipments(true);
+                break;
+            case CharacterState.Falling:
+                skierAnimatorController?.SetFallingIntAndPlay();
+                break;
+            case CharacterState.Fell:
+                particleController?.PlayFallParticle(false);
+                break;
+            case CharacterState.ArtisticMoving:
+                skierAnimatorController?.SetArtisticMoveInt(characterLevel);
+                break;
+            case CharacterState.Merge:
+                ChangeEnableCollider(false);
+                ChangeEnableNavigation(false);
+                ChangeActiveSkiiEquipments(false);
+                SetAttachFollowerToSpline(null);
+                ChangeParent(null);
+                skierAnimatorController?.SetIdleTrigger();
+                break;
+        }
+    }
+
+    public void SetSkierToAvailablePoint()
+    {
+        CheckPointController platform = CheckPointController.Instance!;
+        platform.MovePassengersToEmptyPoints();
+        if (platform.AvailableWaitingPointCount() < 1)
+        {
+            Log.Log("All manpoints are full!");
+            return;
+        }
+        ManPoint? point = platform.GetAvailableWaitingPoint();
+        if (point is null)
+        {
+            return;
+        }
+        SetTargetPoint(point);
+        ChangeState(CharacterState.WalkingToWaitingPoint, false);
+    }
+
+    public void SetSkierToSpesificPoint(ManPoint selectedManPoint)
+    {
+        SetTargetPoint(selectedManPoint);
+        ChangeState(CharacterState.WalkingToWaitingPoint, false);
+    }
+
+    public void SetTargetPoint(ManPoint point)
+    {
+        targetPoint = point;
+        point.IsFull = true;
+    }
+
+    public ManPoint? GetTargetPoint() => targetPoint;
+
+    /// <summary>Full 3D distance: a point above or below the skier is not reached.</summary>
+    public bool HasReachTargetPosition() =>
+        targetPoint is not null && System.Numerics.Vector3.Distance(Transform.Position, targetPoint.Transform.Position) <= ArrivalDistance;
+
+    public float GetTicketPrice() => ticketPrice;
+
+    public void FetchWalkingSpeed()
+    {
+        if (navigationAgent is null)
+        {
+            return;
+        }
+        float speed = navigationAgent.Speed * GameSpeed;
+        navigationAgent.Speed = speed < initialWalkingSpeed ? initialWalkingSpeed
+            : speed > GameSpeed * initialWalkingSpeed ? GameSpeed * initialWalkingSpeed
+            : speed;
+    }
+
+    public void IncreaseSkiingSpeed() => SetSkiingSpeed(Time.DeltaTime);
+
+    public void DecreaseSkiingSpeed() => SetSkiingSpeed(-Time.DeltaTime);
+
+    public void OnSkiingComplete()
+    {
+        ChangeActiveSkiiEquipments(false);
+        ChangeEnableNavigation(true);
+        SetAttachFollowerToSpline(null);
+        ChangeState(CharacterState.Idle, true);
+        if (skierSpecialEventsController is not null)
+        {
+            skierSpecialEventsController.Enabled = false;
+        }
+        if (pathFollower is not null)
+        {
+            pathFollower.FollowSpeed = 1f;
+        }
+    }
+
+    public void SetStateToFallingState()
+    {
+        if (characterState == CharacterState.Skiing)
+        {
+            ChangeState(CharacterState.Falling, false);
+        }
+    }
+
+    public void SetStateToArtisticMoving()
+    {
+        if (characterState == CharacterState.Skiing)
+        {
+            ChangeState(CharacterState.ArtisticMoving, false);
+        }
+    }
+
+    public void SetStateToMergeState() => ChangeState(CharacterState.Merge, false);
+
+    public void OnFellAnimationCompleteEvent() => BackToSkiingAfterAnimation();
+
+    public void OnArtisticAnimationCompleteEvent() => BackToSkiingAfterAnimation();
+
+    public void SetAttachFollowerToSpline(Path? path)
+    {
+        if (pathFollower is not null)
+        {
+            pathFollower.Path = path;
+            pathFollower.Following = path is not null;
+        }
+    }
+
+    public void ChangeActiveSkiiEquipments(bool value)
+    {
+        foreach (SkierSkiController ski in SkierSkiiControllers)
+        {
+            ski.SceneObject.SetActive(value);
+            ski.ChangeActivate(value);
+        }
+    }
+
+    public void ChangeEnableCollider(bool value)
+    {
+        if (colliderr is not null)
+        {
+            colliderr.Enabled = value;
+        }
+    }
+
+    public void ChangeEnableNavigation(bool value)
+    {
+        if (navigationAgent is not null)
+        {
+            navigationAgent.Enabled = value;
+        }
+    }
+
+    public void ChangeParent(Transform? newParent) => Transform.SetParent(newParent, keepWorldPose: true);
+
+    protected override void OnCreate()
+    {
+        navigationAgent ??= GetComponent<NavigationAgent>();
+        initialWalkingSpeed = navigationAgent?.Speed ?? 0f;
+    }
+
+    protected override void OnStart() => Scene.Routines.DelayedCall(StartDelayFrames * Time.DeltaTime, StartLookingForAPoint);
+
+    protected override void OnUpdate()
+    {
+        switch (characterState)
+        {
+            case CharacterState.WalkingToSkiingPoint:
+                FetchWalkingSpeed();
+                if (HasReachTargetPosition() && targetPoint!.manPointType == ManPointType.ManPointForSkiing)
+                {
+                    targetPoint.SkierController = null;
+                    if (pathFollower is not null)
+                    {
+                        pathFollower.Percent = 0;
+                    }
+                    ChangeState(CharacterState.Skiing, false);
+                }
+                break;
+            case CharacterState.WalkingToWaitingPoint:
+                FetchWalkingSpeed();
+                if (HasReachTargetPosition())
+                {
+                    targetPoint!.SkierController = this;
+                    targetPoint.IsFull = true;
+                    ChangeState(CharacterState.WaitingSeat, false);
+                }
+                break;
+            case CharacterState.WaitingSeat:
+                if (targetPoint is null || targetPoint.manPointType != ManPointType.ManPointForSeat || !targetPoint.IsFull)
+                {
+                    SetSkierToAvailablePoint();
+                }
+                break;
+            case CharacterState.Skiing:
+                IncreaseSkiingSpeed();
+                break;
+            case CharacterState.Falling:
+                StepFalling();
+                break;
+            case CharacterState.Fell:
+                asd += Time.DeltaTime;
+                if (asd >= FellSeconds)
+                {
+                    asd = 0f;
+                    ChangeState(CharacterState.Skiing, false);
+                }
+                break;
+        }
+        skierAnimatorController?.SetSpeedMultiplier(GameSpeed);
+    }
+
+    protected override void OnDestroy()
+    {
+        CharacterSpawner.Instance?.RemoveSkierFromList(this);
+        targetPoint?.ReleaseManPoint();
+        if (AttachedSeat is not null)
+        {
+            AttachedSeat.isFull = false;
+            AttachedSeat.AttachedPassenger = null;
+        }
+        KillSequences(appear: true, boarding: true, alighting: true, mergeStart: true, mergeMiddle: true, mergeEnd: true);
+    }
+
+    private void StartLookingForAPoint()
+    {
+        if (!SceneObject.IsDestroyed)
+        {
+            ChangeState(CharacterState.Idle, true);
+        }
+    }
+
+    private void StepFalling()
+    {
+        switch (FallingInt)
+        {
+            case 2:
+                temp += Time.DeltaTime;
+                if (temp >= LateFallSeconds)
+                {
+                    pathFollower!.FollowSpeed = 0f;
+                    ChangeState(CharacterState.Fell, false);
+                    FallingInt = 0;
+                    temp = 0f;
+                }
+                break;
+            case 1:
+                float speed = pathFollower!.FollowSpeed;
+                speed += (0f - speed) * Math.Clamp(5f * Time.DeltaTime, 0f, 1f);
+                pathFollower.FollowSpeed = speed;
+                if (speed < SlowFallEndSpeed)
+                {
+                    ChangeState(CharacterState.Fell, false);
+                    FallingInt = 0;
+                }
+                break;
+            default:
+                ChangeState(CharacterState.Skiing, false);
+                break;
+        }
+    }
+
+    private void SetSkiingSpeed(float delta)
+    {
+        if (pathFollower is null)
+        {
+            return;
+        }
+        float speed = (pathFollower.FollowSpeed * GameSpeed) + delta;
+        pathFollower.FollowSpeed = speed < 1f ? 1f
+            : speed > SkiingSpeed * GameSpeed ? SkiingSpeed * GameSpeed
+            : speed;
+    }
+
+    private void BackToSkiingAfterAnimation()
+    {
+        if (targetPoint?.manPointType == ManPointType.ManPointForSkiing)
+        {
+            ChangeState(CharacterState.Skiing, false);
+        }
+    }
+}
