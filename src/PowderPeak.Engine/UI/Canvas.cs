@@ -15,6 +15,15 @@ public sealed class Canvas : Component
     /// <summary>0 scales with the width, 1 with the height, between blends the two.</summary>
     public float MatchWidthOrHeight = 0.5f;
 
+    /// <summary>
+    /// A world-space canvas hangs in the 3D scene at its object's position, facing its object's forward, and takes
+    /// no pointer input: a floating label. Its layout covers <see cref="WorldSize"/> canvas units.
+    /// </summary>
+    public bool WorldSpace;
+    public Vector2 WorldSize = new(300f, 100f);
+    /// <summary>World units per canvas unit at the object's scale of one.</summary>
+    public float WorldUnitsPerPixel = 0.01f;
+
     /// <summary>Pixels per canvas unit for a window of <paramref name="screenSize"/>.</summary>
     public float ScaleFor(Vector2 screenSize)
     {

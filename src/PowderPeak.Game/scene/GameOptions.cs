@@ -1,3 +1,4 @@
-/// <summary>How the player started the game.</summary>
+/// <summary>How the game was started.</summary>
 /// <param name="DeveloperMode">Developer keys and buttons act only in this mode, so a stray key cannot spoil a player's progress.</param>
-public sealed record GameOptions(bool DeveloperMode = false);
+/// <param name="Seed">Seeds the scene's randomness for repeatable runs; none draws a fresh seed.</param>
+public sealed record GameOptions(bool DeveloperMode = false, int? Seed = null);

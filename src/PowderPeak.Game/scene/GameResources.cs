@@ -18,6 +18,8 @@ public static class GameResources
             lookOffset = CameraDefaults.TargetLookOffset,
         });
         resources.Register(ChairliftTemplate.Path, ChairliftTemplate.Create);
+        resources.Register(MoneyIndicatorTemplate.Path, MoneyIndicatorTemplate.Create);
+        SkierResourcePaths.Register(resources);
         return resources;
     }
 }

@@ -7,6 +7,10 @@ public static class PowderPeakGame
     public static Scene CreateScene(PlatformServices platform, GameOptions options)
     {
         var scene = new Scene(platform, GameResources.Create(), new StartOrder());
+        if (options.Seed is int seed)
+        {
+            scene.Random = new Random(seed);
+        }
         scene.Load(s => ResortScene.Build(s, options));
         return scene;
     }

@@ -27,6 +27,7 @@ public static class ResortScene
         levels.EnvironmentPosition = environment.Transform;
 
         BuildDefaultLight(scene);
+        ResortBuilder.Build(scene);
         BuildPlayFlow(scene);
         Screens.Build(scene);
     }

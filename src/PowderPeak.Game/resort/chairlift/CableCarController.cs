@@ -34,6 +34,7 @@ public sealed class CableCarController : SceneResetController
         }
         seat.SetPassengerToSeat(skier);
         point.ReleaseManPoint();
+        ResortStatistics.Instance?.Boardings++;
     }
 
     public void OnTriggerTakeOut()
@@ -42,6 +43,7 @@ public sealed class CableCarController : SceneResetController
         if (seat?.AttachedPassenger is not null)
         {
             seat.SetPassengerToOut();
+            ResortStatistics.Instance?.TakeOuts++;
         }
     }
 

@@ -58,6 +58,20 @@ public sealed class SeatController : Component
         }
     }
 
+    /// <summary>The seat passed one of the lift path's triggers: the take-out or the take-in position.</summary>
+    public void OnLiftTrigger(int trigger)
+    {
+        CableCarController? lift = CableCarController.Instance;
+        if (trigger == CableCarController.TakeOutTrigger)
+        {
+            lift?.OnTriggerTakeOut();
+        }
+        else if (trigger == CableCarController.TakeInTrigger)
+        {
+            lift?.OnTriggerTakeIn();
+        }
+    }
+
     public void ReleaseSeat()
     {
         isFull = false;

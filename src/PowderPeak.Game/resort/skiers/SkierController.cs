@@ -16,6 +16,9 @@ public sealed partial class SkierController : Component
     public const float SlowFallEndSpeed = 0.3f;
     public const int StartDelayFrames = 5;
 
+    /// <summary>How often an idle skier that found every waiting point full looks again.</summary>
+    public const float IdleRetrySeconds = 1f;
+
     public SkierModel? skierModel;
     public NavigationAgent? navigationAgent;
     public SkierAnimatorController? skierAnimatorController;
@@ -41,6 +44,11 @@ public sealed partial class SkierController : Component
     public float temp;
     public float asd;
 
+    /// <summary>Seconds since the last state change: the game's own figure for spotting a skier that waits forever.</summary>
+    public float TimeInState;
+
+    private bool _seekFailed;
+
     private static float GameSpeed => GlobalVariables.GameSpeedMultiplier;
 
     public bool HasStateEquals(CharacterState controlState) => characterState == controlState;
@@ -52,6 +60,7 @@ public sealed partial class SkierController : Component
             return;
         }
         characterState = newState;
+        TimeInState = 0f;
         switch (newState)
         {
             case CharacterState.Idle:
@@ -93,12 +102,14 @@ public sealed partial class SkierController : Component
                 ChangeActiveSkiiEquipments(true);
                 break;
             case CharacterState.Falling:
+                ResortStatistics.Instance?.Falls++;
                 skierAnimatorController?.SetFallingIntAndPlay();
                 break;
             case CharacterState.Fell:
                 particleController?.PlayFallParticle(false);
                 break;
             case CharacterState.ArtisticMoving:
+                ResortStatistics.Instance?.Tricks++;
                 skierAnimatorController?.SetArtisticMoveInt(characterLevel);
                 break;
             case CharacterState.Merge:
@@ -118,9 +129,15 @@ public sealed partial class SkierController : Component
         platform.MovePassengersToEmptyPoints();
         if (platform.AvailableWaitingPointCount() < 1)
         {
-            Log.Log("All manpoints are full!");
+            // An idle skier retries once a second; it reports the full platform only once per wait.
+            if (!(_seekFailed && characterState == CharacterState.Idle))
+            {
+                Log.Log("All manpoints are full!");
+            }
+            _seekFailed = true;
             return;
         }
+        _seekFailed = false;
         ManPoint? point = platform.GetAvailableWaitingPoint();
         if (point is null)
         {
@@ -168,6 +185,7 @@ public sealed partial class SkierController : Component
 
     public void OnSkiingComplete()
     {
+        ResortStatistics.Instance?.RunsFinished++;
         ChangeActiveSkiiEquipments(false);
         ChangeEnableNavigation(true);
         SetAttachFollowerToSpline(null);
@@ -250,8 +268,16 @@ public sealed partial class SkierController : Component
 
     protected override void OnUpdate()
     {
+        TimeInState += Time.DeltaTime;
         switch (characterState)
         {
+            case CharacterState.Idle:
+                if (_seekFailed && TimeInState >= IdleRetrySeconds)
+                {
+                    TimeInState = 0f;
+                    SetSkierToAvailablePoint();
+                }
+                break;
             case CharacterState.WalkingToSkiingPoint:
                 FetchWalkingSpeed();
                 if (HasReachTargetPosition() && targetPoint!.manPointType == ManPointType.ManPointForSkiing)

@@ -1,0 +1,104 @@
+using System.Diagnostics;
+using Halcyra.GameStatesFactory;
+using PowderPeak.Engine.Input;
+using PowderPeak.Engine.Platform;
+using PowderPeak.Engine.Scenes;
+
+/// <summary>
+/// The real resort, headless: a fresh game in memory with a number of skiers and open seats, playing, stepped
+/// frame by frame at the game's frame rate. The simulate command, the benchmarks and tests drive it.
+/// </summary>
+public sealed class ResortSimulation : IDisposable
+{
+    public const float FrameTime = 1f / 30f;
+
+    private readonly InputSnapshot _input = new();
+    private readonly float _speed;
+
+    public ResortSimulation(SimulationOptions options)
+    {
+        ArgumentOutOfRangeException.ThrowIfLessThan(options.Seats, 1);
+        ArgumentOutOfRangeException.ThrowIfGreaterThan(options.Seats, ChairliftDesign.SeatCount);
+        ArgumentOutOfRangeException.ThrowIfNegative(options.Skiers);
+        _speed = options.Speed;
+        Platform = PlatformServices.InMemory();
+        // The seat level is the number of seats opened beyond the first.
+        Platform.Preferences.SetInt(nameof(NewSeatUpgrade), options.Seats - 1);
+        Platform.Preferences.SetInt(nameof(NewSkierUpgrade), options.Skiers);
+        Platform.Preferences.SetInt(PreferenceKeys.IsTutorialComplete, 1);
+        GlobalVariables.GameData = null;
+        GlobalVariables.GameSpeedMultiplier = options.Speed;
+        Scene = PowderPeakGame.CreateScene(Platform, new GameOptions(Seed: options.Seed));
+        Step();
+        GameStateManager.Instance!.ChangeState(GameStateFactory.GameStates.PLAYING);
+        CharacterSpawner spawner = CharacterSpawner.Instance!;
+        for (int count = 0; count < options.Skiers; count++)
+        {
+            spawner.SpawnCharacter(CharacterLevel.One, null, null);
+        }
+        spawner.FetchSaveablePlayerList();
+    }
+
+    public PlatformServices Platform { get; }
+
+    public Scene Scene { get; }
+
+    public long Frames { get; private set; }
+
+    public double GameSeconds => Frames * (double)FrameTime;
+
+    /// <summary>One frame of the whole resort.</summary>
+    public void Step()
+    {
+        _input.BeginFrame();
+        GlobalVariables.GameSpeedMultiplier = _speed;
+        Scene.RunFrame(FrameTime, _input);
+        Frames++;
+    }
+
+    public static SimulationSummary Run(SimulationOptions options)
+    {
+        var clock = Stopwatch.StartNew();
+        using var simulation = new ResortSimulation(options);
+        long frames = (long)Math.Ceiling(options.Seconds / FrameTime);
+        for (long frame = 0; frame < frames; frame++)
+        {
+            simulation.Step();
+        }
+        return simulation.Summarize(clock.Elapsed.TotalSeconds);
+    }
+
+    public SimulationSummary Summarize(double wallSeconds)
+    {
+        ResortStatistics statistics = ResortStatistics.Instance!;
+        var perState = new SortedDictionary<string, int>(StringComparer.Ordinal);
+        foreach (CharacterState state in Enum.GetValues<CharacterState>())
+        {
+            perState[state.ToString()] = 0;
+        }
+        int stuck = 0;
+        foreach (SkierController skier in CharacterSpawner.Instance!.SpawnedCharacters)
+        {
+            perState[skier.characterState.ToString()]++;
+            if (SkierWatch.IsStuck(skier))
+            {
+                stuck++;
+            }
+        }
+        return new SimulationSummary(
+            GameSeconds,
+            wallSeconds,
+            Frames,
+            statistics.Boardings,
+            statistics.TakeOuts,
+            statistics.RunsFinished,
+            statistics.Falls,
+            statistics.Tricks,
+            statistics.TicketsPaid,
+            MoneyManager.Instance!.MoneyAmount,
+            perState,
+            stuck);
+    }
+
+    public void Dispose() => Scene.Unload();
+}

@@ -1,0 +1,7 @@
+/// <summary>How a headless resort run is set up.</summary>
+/// <param name="Seconds">Game seconds to run.</param>
+/// <param name="Skiers">Level-One skiers bought before the run.</param>
+/// <param name="Seats">Open lift seats (at least one).</param>
+/// <param name="Speed">The game speed multiplier for the whole run.</param>
+/// <param name="Seed">Seed of the scene's randomness: the same seed gives the same run.</param>
+public sealed record SimulationOptions(float Seconds, int Skiers = 20, int Seats = 10, float Speed = 1f, int Seed = 1);

@@ -1,0 +1,17 @@
+/// <summary>Spots skiers left in a state that nothing will end.</summary>
+public static class SkierWatch
+{
+    /// <summary>Longer than any walk across the resort takes.</summary>
+    public const float LongestWalkSeconds = 90f;
+
+    /// <summary>Longer than the lift's loop takes.</summary>
+    public const float LongestRideSeconds = 240f;
+
+    public static bool IsStuck(SkierController skier) => skier.characterState switch
+    {
+        CharacterState.WalkingToSkiingPoint or CharacterState.WalkingToWaitingPoint => skier.TimeInState > LongestWalkSeconds,
+        CharacterState.Sitting => skier.TimeInState > LongestRideSeconds,
+        CharacterState.Falling or CharacterState.Fell or CharacterState.ArtisticMoving => skier.TimeInState > 10f,
+        _ => false,
+    };
+}
