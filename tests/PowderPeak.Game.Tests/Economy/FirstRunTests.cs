@@ -1,3 +1,4 @@
+using PowderPeak.Engine.Tweening;
 using PowderPeak.Game.Tests.Harness;
 
 namespace PowderPeak.Game.Tests.Economy;
@@ -44,5 +45,31 @@ public sealed class FirstRunTests
         Assert.False(tutorial.HandForNewSkierTutorial!.SceneObject.ActiveSelf);
         Assert.Equal(seatHand, tutorial.HandForNewSeatTutorial!.SceneObject.ActiveSelf);
         Assert.Equal(tapHand, tutorial.HandForTapTapTutorial!.SceneObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_hand_shown_again_keeps_a_single_pulse_and_a_tap_dips_the_button_back_to_full_size()
+    {
+        using var game = new GameHarness();
+        TutorialHand hand = TutorialManager.Instance!.HandForNewSkierTutorial!;
+        TweenSystem tweens = game.Scene.System<TweenSystem>();
+        int before = tweens.ActiveCount;
+
+        hand.SceneObject.SetActive(false);
+        hand.SceneObject.SetActive(true);
+        hand.SceneObject.SetActive(false);
+        hand.SceneObject.SetActive(true);
+        game.Run(1f);
+        Assert.Equal(before, tweens.ActiveCount);
+        Assert.True(hand.sequenceTween.IsActive);
+        Assert.InRange(hand.Transform.LocalScale.X, 1f, 1.25f);
+
+        NewSkierUI button = NewSkierUI.Instance!;
+        button.OnClickButton();
+        button.OnClickButton();
+        game.Frame(seconds: 0.05f);
+        Assert.True(button.Transform.LocalScale.X < 1f);
+        game.Run(0.2f);
+        Assert.Equal(1f, button.Transform.LocalScale.X, 4);
     }
 }

@@ -1,5 +1,7 @@
+using System.Numerics;
 using PowderPeak.Engine.Rendering;
 using PowderPeak.Engine.Scenes;
+using PowderPeak.Engine.Tweening;
 using PowderPeak.Engine.UI;
 
 /// <summary>
@@ -20,6 +22,8 @@ public abstract class UpgradeButtonUI : Component
     public ButtonFace ButtonDisableSprite;
     public Color DefaultPriceTextColor = Color.White;
     public Color DisabledPriceTextColor = Color.White;
+
+    private Tween _press;
 
     protected abstract UpgradeBase? Upgrade { get; }
 
@@ -74,8 +78,21 @@ public abstract class UpgradeButtonUI : Component
         }
     }
 
+    /// <summary>Press feedback: a quick dip to 95 % and back.</summary>
+    public void ClickSequence()
+    {
+        // A new tap restarts the dip from full size rather than stacking on a running one.
+        _press.Kill();
+        Transform.LocalScale = Vector3.One;
+        TweenSystem tweens = Scene.System<TweenSystem>();
+        _press = tweens.Sequence()
+            .Append(tweens.Scale(Transform, 0.95f, 0.05f))
+            .Append(tweens.Scale(Transform, 1f, 0.05f));
+    }
+
     public void OnClickButton()
     {
+        ClickSequence();
         UpgradeBase upgrade = Upgrade!;
         MoneyManager money = MoneyManager.Instance!;
         float price = upgrade.GetCurrentLevelValues().PriceToUpgrade;
