@@ -47,9 +47,13 @@ public sealed class PathCurve
             previous = sample;
         }
         Length = _distances[^1];
+        PointCount = points.Count;
     }
 
     public bool Loop { get; }
+
+    /// <summary>How many control points the curve runs through.</summary>
+    public int PointCount { get; }
 
     /// <summary>Length of the whole curve, in the units of its points.</summary>
     public double Length { get; }
@@ -63,6 +67,18 @@ public sealed class PathCurve
         }
         double wrapped = percent - Math.Floor(percent);
         return wrapped >= 1.0 ? 0.0 : wrapped;
+    }
+
+    /// <summary>The percent at which the curve passes control point <paramref name="index"/>: 0 for the first, 1 for the last of an open curve.</summary>
+    public double PercentAtPoint(int index)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegative(index);
+        ArgumentOutOfRangeException.ThrowIfGreaterThanOrEqual(index, PointCount);
+        if (!Loop && index == PointCount - 1)
+        {
+            return 1.0;
+        }
+        return Length > 0 ? _distances[index * SamplesPerSpan] / Length : 0.0;
     }
 
     public Vector3 PositionAt(double percent)

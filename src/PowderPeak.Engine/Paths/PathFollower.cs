@@ -8,8 +8,9 @@ namespace PowderPeak.Engine.Paths;
 /// Moves its object along <see cref="Path"/> every frame while <see cref="Following"/>: the percent
 /// grows by <see cref="FollowSpeed"/> distance per second of game time (a negative speed runs back),
 /// wrapping on a looping path and stopping at the ends of an open one. Triggers passed in a frame fire
-/// in the order they were passed, across a loop's seam too; arriving at the end of an open path fires
-/// the end events once. The object is placed before the events fire, and a listener that moves the
+/// once each, in the order they were passed, across a loop's seam too; a trigger at the very start of
+/// an open path fires as the follower sets off from it. Arriving at the end of an open path fires the
+/// end events once. Setting <see cref="Percent"/> (or <see cref="SetPercent"/>) jumps without firing. The object is placed before the events fire, and a listener that moves the
 /// follower, detaches it or stops it ends that frame's events.
 /// </summary>
 public sealed class PathFollower : Component
@@ -68,21 +69,10 @@ public sealed class PathFollower : Component
     private void MoveAround(ScenePath path, double step)
     {
         double from = path.Curve.Normalize(Percent);
-        double remaining = Math.Abs(step);
-        // More than a lap in one frame passes each trigger once per lap.
-        while (remaining > 0)
-        {
-            double lap = Math.Min(remaining, 1.0);
-            remaining -= lap;
-            double to = path.Curve.Normalize(from + Math.CopySign(lap, step));
-            Percent = to;
-            Place();
-            if (!FirePassed(path, from, lap, forward: step > 0, wraps: true))
-            {
-                return;
-            }
-            from = to;
-        }
+        Percent = path.Curve.Normalize(from + step);
+        Place();
+        // A step of a lap or more passes every trigger, but each fires once a frame.
+        FirePassed(path, from, Math.Min(Math.Abs(step), 1.0), forward: step > 0, wraps: true, fromStart: false);
     }
 
     private void MoveAlong(ScenePath path, double step)
@@ -91,7 +81,9 @@ public sealed class PathFollower : Component
         double to = Math.Clamp(from + step, 0.0, 1.0);
         Percent = to;
         Place();
-        if (to == from || !FirePassed(path, from, Math.Abs(to - from), forward: step > 0, wraps: false))
+        bool forward = step > 0;
+        // A follower set at the start has not passed a trigger there yet.
+        if (to == from || !FirePassed(path, from, Math.Abs(to - from), forward, wraps: false, fromStart: forward && from == 0.0))
         {
             return;
         }
@@ -106,7 +98,7 @@ public sealed class PathFollower : Component
     }
 
     /// <summary>Fires the triggers within <paramref name="distance"/> ahead of <paramref name="from"/>, nearest first; false once a listener took over.</summary>
-    private bool FirePassed(ScenePath path, double from, double distance, bool forward, bool wraps)
+    private bool FirePassed(ScenePath path, double from, double distance, bool forward, bool wraps, bool fromStart)
     {
         double to = Percent;
         IReadOnlyList<PathTrigger> triggers = path.Triggers;
@@ -125,7 +117,7 @@ public sealed class PathFollower : Component
                 }
                 double ahead = Ahead(path, trigger.Position, from, forward, wraps);
                 bool alreadyFired = ahead < lastAhead || (ahead == lastAhead && i <= lastIndex);
-                if (ahead > 0 && ahead <= distance && !alreadyFired && ahead < nextAhead)
+                if ((ahead > 0 || (fromStart && ahead == 0)) && ahead <= distance && !alreadyFired && ahead < nextAhead)
                 {
                     next = i;
                     nextAhead = ahead;

@@ -44,6 +44,9 @@ public sealed class ScenePath : Component
     /// <summary>Forgets the built curve, so the next query follows the changed <see cref="Points"/> and <see cref="Loop"/>.</summary>
     public void Rebuild() => _curve = null;
 
+    /// <summary>The percent at which the path passes <see cref="Points"/>[<paramref name="index"/>], for placing a trigger at a station.</summary>
+    public double PercentAtPoint(int index) => Curve.PercentAtPoint(index);
+
     /// <summary>World position at <paramref name="percent"/> of the length (wrapped on a loop, clamped otherwise).</summary>
     public Vector3 GetPosition(double percent) => Transform.TransformPoint(Curve.PositionAt(percent));
 

@@ -69,6 +69,20 @@ public sealed class PathCurveTests
         Assert.Throws<ArgumentException>(() => new PathCurve([Vector3.One], loop: true));
     }
 
+    [Fact]
+    public void APointsPercentIsTheShareOfTheLengthUpToIt()
+    {
+        var line = new PathCurve([Vector3.Zero, new(1f, 0f, 0f), new(2f, 0f, 0f), new(10f, 0f, 0f)], loop: false);
+        PathCurve circle = Circle();
+
+        Assert.Equal([0.0, 0.1, 0.2, 1.0], [line.PercentAtPoint(0), Math.Round(line.PercentAtPoint(1), 4), Math.Round(line.PercentAtPoint(2), 4), line.PercentAtPoint(3)]);
+        Assert.Equal(0.0, circle.PercentAtPoint(0));
+        Assert.Equal(0.25, circle.PercentAtPoint(3), 6);
+        TransformAssert.Near(new Vector3(0f, 0f, Radius), circle.PositionAt(circle.PercentAtPoint(3)), 1e-3f);
+        Assert.Throws<ArgumentOutOfRangeException>(() => line.PercentAtPoint(4));
+        Assert.Throws<ArgumentOutOfRangeException>(() => circle.PercentAtPoint(-1));
+    }
+
     internal static PathCurve Circle() => new(CirclePointsOf(Radius), loop: true);
 
     internal static List<Vector3> CirclePointsOf(float radius)

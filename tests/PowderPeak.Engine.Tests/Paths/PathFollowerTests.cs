@@ -99,6 +99,65 @@ public sealed class PathFollowerTests
     }
 
     [Fact]
+    public void SettingThePercentJumpsOverTriggersWithoutFiringThem()
+    {
+        Scene scene = TestScenes.Empty();
+        ScenePath path = Loop(scene);
+        var log = new List<string>();
+        Trigger(path, 0.3, log, "0.3");
+        Trigger(path, 0.6, log, "0.6");
+        PathFollower follower = Follower(scene, path, speed: 0.01f);
+        follower.SetPercent(0.1);
+        scene.RunFrame(Frame);
+
+        follower.Percent = 0.7;
+        scene.RunFrame(Frame);
+        follower.SetPercent(1.25);
+        scene.RunFrame(Frame);
+
+        Assert.Empty(log);
+        Assert.Equal(0.25, follower.Percent, 3);
+        TransformAssert.Near(path.GetPosition(follower.Percent), follower.Transform.Position);
+    }
+
+    [Fact]
+    public void AStepOfMoreThanALapFiresEachTriggerOnceInTheOrderReached()
+    {
+        Scene scene = TestScenes.Empty();
+        ScenePath path = Loop(scene);
+        var log = new List<string>();
+        Trigger(path, 0.5, log, "0.5");
+        Trigger(path, 0.2, log, "0.2");
+        Trigger(path, 0.05, log, "0.05");
+        PathFollower follower = Follower(scene, path, speed: 0f);
+        follower.SetPercent(0.1);
+        follower.FollowSpeed = (float)(2.5 * path.Length / Frame);
+
+        scene.RunFrame(Frame);
+
+        Assert.Equal(["0.2", "0.5", "0.05"], log);
+        Assert.Equal(0.6, follower.Percent, 4);
+    }
+
+    [Fact]
+    public void ATriggerAtTheStartOfAnOpenPathFiresOnceAsTheFollowerSetsOff()
+    {
+        Scene scene = TestScenes.Empty();
+        ScenePath path = Line(scene, length: 10f);
+        var log = new List<string>();
+        Trigger(path, path.PercentAtPoint(0), log, "start");
+        Trigger(path, path.PercentAtPoint(1), log, "middle point");
+        PathFollower follower = Follower(scene, path, speed: 1f);
+        follower.SetPercent(0.0);
+
+        RunFrames(scene, 2);
+        Assert.Equal(["start"], log);
+
+        RunFrames(scene, 30);
+        Assert.Equal(["start", "middle point"], log);
+    }
+
+    [Fact]
     public void AListenerThatDetachesTheFollowerEndsThatFramesEvents()
     {
         Scene scene = TestScenes.Empty();
