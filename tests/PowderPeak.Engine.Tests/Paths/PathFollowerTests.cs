@@ -2,6 +2,7 @@ using System.Numerics;
 using PowderPeak.Engine.Paths;
 using PowderPeak.Engine.Scenes;
 using PowderPeak.Engine.Tests.Scenes;
+using PowderPeak.Engine.Tweening;
 
 namespace PowderPeak.Engine.Tests.Paths;
 
@@ -118,6 +119,31 @@ public sealed class PathFollowerTests
         Assert.Empty(log);
         Assert.Equal(0.25, follower.Percent, 3);
         TransformAssert.Near(path.GetPosition(follower.Percent), follower.Transform.Position);
+    }
+
+    [Fact]
+    public void ATweenRespacingAMovingFollowerOverridesItsPercentAndFiresNoTriggerItJumps()
+    {
+        Scene scene = TestScenes.Empty();
+        TweenSystem tweens = scene.System<TweenSystem>();
+        tweens.DefaultEasing = Easing.Linear;
+        ScenePath path = Loop(scene);
+        var log = new List<string>();
+        Trigger(path, 0.5, log, "0.5");
+        PathFollower follower = Follower(scene, path, speed: (float)(0.01 * path.Length / Frame));
+        follower.SetPercent(0.1);
+        scene.RunFrame(Frame);
+
+        Tween first = tweens.Value((float)follower.Percent, 0.75f, 0.25f, value => follower.SetPercent(value));
+        scene.RunFrame(Frame);
+        Assert.Equal(0.43, follower.Percent, 4);
+        first.Complete();
+        Assert.Equal(0.75, follower.Percent, 6);
+        RunFrames(scene, 2);
+
+        Assert.Empty(log);
+        Assert.Equal(0.77, follower.Percent, 4);
+        TransformAssert.Near(path.GetPosition(0.77), follower.Transform.Position, 1e-3f);
     }
 
     [Fact]
