@@ -60,6 +60,25 @@ public sealed class PathFollowerTests
     }
 
     [Fact]
+    public void RunningBackOnALoopPassesTriggersInReverseAcrossTheSeam()
+    {
+        Scene scene = TestScenes.Empty();
+        ScenePath path = Loop(scene);
+        var log = new List<string>();
+        Trigger(path, 0.95, log, "0.95");
+        Trigger(path, 0.02, log, "0.02");
+        Trigger(path, 0.5, log, "0.5");
+        PathFollower follower = Follower(scene, path, speed: 0f);
+        follower.SetPercent(0.1);
+        follower.FollowSpeed = (float)(-0.2 * path.Length / Frame);
+
+        scene.RunFrame(Frame);
+
+        Assert.Equal(["0.02", "0.95"], log);
+        Assert.Equal(0.9, follower.Percent, 6);
+    }
+
+    [Fact]
     public void ATriggerFiresWhenReachedExactlyAndOnlyOnceOnTheWayPast()
     {
         Scene scene = TestScenes.Empty();
