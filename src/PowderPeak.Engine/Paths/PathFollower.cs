@@ -10,8 +10,9 @@ namespace PowderPeak.Engine.Paths;
 /// wrapping on a looping path and stopping at the ends of an open one. Triggers passed in a frame fire
 /// once each, in the order they were passed, across a loop's seam too; a trigger at the very start of
 /// an open path fires as the follower sets off from it. Arriving at the end of an open path fires the
-/// end events once. Setting <see cref="Percent"/> (or <see cref="SetPercent"/>) jumps without firing. The object is placed before the events fire, and a listener that moves the
-/// follower, detaches it or stops it ends that frame's events.
+/// end events once. Setting <see cref="Percent"/> (or <see cref="SetPercent"/>) jumps without firing.
+/// The object is placed before the events fire, and a listener that moves the follower, detaches it
+/// or stops it ends that frame's events.
 /// </summary>
 public sealed class PathFollower : Component
 {
