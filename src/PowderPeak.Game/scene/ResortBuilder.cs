@@ -1,3 +1,4 @@
+using PowderPeak.Engine.Paths;
 using System.Numerics;
 using PowderPeak.Engine.Navigation;
 using PowderPeak.Engine.Physics;
@@ -59,6 +60,9 @@ public static class ResortBuilder
         area.triggerEnterWithCharacterEvent.AddListener(platform.OnPassengerGettingTheCheckPoint);
     }
 
+    /// <summary>How far down its slope a skier is when it frees the start point for the next one.</summary>
+    private const double SetOffPercent = 0.06;
+
     private static void BuildSkiingArea(Scene scene, Transform parent)
     {
         SceneObject root = scene.CreateObject("SkiingArea", parent);
@@ -67,7 +71,13 @@ public static class ResortBuilder
         {
             SceneObject slopeObject = scene.CreateObject(slope.Name, root.Transform);
             SkiingSpline spline = slopeObject.AddComponent<SkiingSpline>();
-            spline.SlopePath = new PowderPeak.Engine.Paths.Path(slope.Path, loop: false);
+            ScenePath path = slopeObject.AddComponent<ScenePath>();
+            path.Points = [.. slope.Path];
+            spline.SlopePath = path;
+            SceneObject setOff = scene.CreateObject("SetOffTrigger", slopeObject.Transform);
+            PathTrigger trigger = setOff.AddComponent<PathTrigger>();
+            trigger.Position = SetOffPercent;
+            trigger.Passed.AddListener(spline.OnSkierSetOff);
             ManPoint start = Point(scene, slopeObject.Transform, "StartPoint", slope.StartPoint).SceneObject.AddComponent<ManPoint>();
             start.Transform.LookAt(slope.StartPoint + slope.StartDirection);
             start.manPointType = ManPointType.ManPointForSkiing;

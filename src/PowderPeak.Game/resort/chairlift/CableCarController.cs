@@ -13,10 +13,8 @@ public sealed class CableCarController : SceneResetController
 
     private static CableCarController? instance;
 
-    public Path? LiftPath;
-
-    /// <summary>The lift path's first trigger group as percents: the take-out position, then the take-in position.</summary>
-    public double[] LiftTriggers = [0.5, 0.0];
+    /// <summary>Loops; its first trigger group holds the take-out trigger, then the take-in trigger.</summary>
+    public ScenePath? LiftPath;
 
     public Transform? TakeOutPoint;
     public List<SeatController> seatControllerList = [];
@@ -47,9 +45,15 @@ public sealed class CableCarController : SceneResetController
         }
     }
 
-    public double GetTriggerInPosition() => LiftTriggers[TakeInTrigger];
+    /// <summary>Bound to the take-in trigger of the lift path, which every seat passes.</summary>
+    public void OnSeatPassedTakeIn(PathFollower seat) => OnTriggerTakeIn();
 
-    public double GetTriggerOutPosition() => LiftTriggers[TakeOutTrigger];
+    /// <summary>Bound to the take-out trigger of the lift path.</summary>
+    public void OnSeatPassedTakeOut(PathFollower seat) => OnTriggerTakeOut();
+
+    public double GetTriggerInPosition() => LiftPath!.GetTrigger(0, TakeInTrigger).Position;
+
+    public double GetTriggerOutPosition() => LiftPath!.GetTrigger(0, TakeOutTrigger).Position;
 
     public SeatController? GetAvailableSeatForTakeIn()
     {

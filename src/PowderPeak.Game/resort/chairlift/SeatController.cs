@@ -59,19 +59,6 @@ public sealed class SeatController : Component
     }
 
     /// <summary>The seat passed one of the lift path's triggers: the take-out or the take-in position.</summary>
-    public void OnLiftTrigger(int trigger)
-    {
-        CableCarController? lift = CableCarController.Instance;
-        if (trigger == CableCarController.TakeOutTrigger)
-        {
-            lift?.OnTriggerTakeOut();
-        }
-        else if (trigger == CableCarController.TakeInTrigger)
-        {
-            lift?.OnTriggerTakeIn();
-        }
-    }
-
     public void ReleaseSeat()
     {
         isFull = false;
@@ -82,8 +69,7 @@ public sealed class SeatController : Component
     {
         if (pathFollower is not null)
         {
-            pathFollower.Path = CableCarController.Instance?.LiftPath;
-            pathFollower.Following = true;
+            pathFollower.Attach(CableCarController.Instance?.LiftPath);
         }
     }
 
@@ -99,7 +85,7 @@ public sealed class SeatController : Component
     {
         if (pathFollower is not null)
         {
-            pathFollower.Percent = value;
+            pathFollower.SetPercent(value);
         }
     }
 }

@@ -222,12 +222,11 @@ public sealed partial class SkierController : Component
 
     public void OnArtisticAnimationCompleteEvent() => BackToSkiingAfterAnimation();
 
-    public void SetAttachFollowerToSpline(Path? path)
+    public void SetAttachFollowerToSpline(ScenePath? path)
     {
         if (pathFollower is not null)
         {
-            pathFollower.Path = path;
-            pathFollower.Following = path is not null;
+            pathFollower.Attach(path);
         }
     }
 

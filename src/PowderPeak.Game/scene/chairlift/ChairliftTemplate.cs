@@ -18,8 +18,7 @@ public static class ChairliftTemplate
     {
         var root = new SceneObject("Chairlift");
         CableCarController lift = root.AddComponent<CableCarController>();
-        lift.LiftPath = new PowderPeak.Engine.Paths.Path(ResortLayout.LiftPath, loop: true);
-        lift.LiftTriggers = [lift.LiftPath.PercentAtPoint(ResortLayout.LiftTakeOutIndex), lift.LiftPath.PercentAtPoint(ResortLayout.LiftTakeInIndex)];
+        lift.LiftPath = LiftPath(root, lift);
 
         var takeOut = new SceneObject("TakeOutPoint");
         takeOut.Transform.SetParent(root.Transform, keepWorldPose: false);
@@ -38,6 +37,28 @@ public static class ChairliftTemplate
         return root;
     }
 
+    private static ScenePath LiftPath(SceneObject root, CableCarController lift)
+    {
+        var pathObject = new SceneObject("LiftPath");
+        pathObject.Transform.SetParent(root.Transform, keepWorldPose: false);
+        ScenePath path = pathObject.AddComponent<ScenePath>();
+        path.Points = [.. ResortLayout.LiftPath];
+        path.Loop = true;
+        // Group 0 in this order: take-out at the top, take-in at the platform.
+        AddTrigger(path, "TakeOutTrigger", ResortLayout.LiftTakeOutIndex).Passed.AddListener(lift.OnSeatPassedTakeOut);
+        AddTrigger(path, "TakeInTrigger", ResortLayout.LiftTakeInIndex).Passed.AddListener(lift.OnSeatPassedTakeIn);
+        return path;
+    }
+
+    private static PathTrigger AddTrigger(ScenePath path, string name, int pointIndex)
+    {
+        var triggerObject = new SceneObject(name);
+        triggerObject.Transform.SetParent(path.Transform, keepWorldPose: false);
+        PathTrigger trigger = triggerObject.AddComponent<PathTrigger>();
+        trigger.Position = path.PercentAtPoint(pointIndex);
+        return trigger;
+    }
+
     private static SeatController Seat(SceneObject root, CableCarController lift, int index)
     {
         var seatObject = new SceneObject("Seat" + index);
@@ -49,8 +70,6 @@ public static class ChairliftTemplate
         PathFollower follower = seatObject.AddComponent<PathFollower>();
         follower.Path = lift.LiftPath;
         follower.Percent = index / (double)ChairliftDesign.SeatCount;
-        follower.Triggers = [lift.GetTriggerOutPosition(), lift.GetTriggerInPosition()];
-        follower.OnTrigger.AddListener(seat.OnLiftTrigger);
         seat.pathFollower = follower;
 
         var chair = new SceneObject("ChairObjects");

@@ -66,7 +66,7 @@ public static class SkierTemplates
             skier.SkierSkiiControllers[index] = skis[index].AddComponent<SkierSkiController>();
             skis[index].SetActive(false);
         }
-        follower.OnEndReached.AddListener(skier.OnSkiingComplete);
+        follower.EndReached.AddListener(skier.OnSkiingComplete);
         return root;
     }
 }
