@@ -4,7 +4,7 @@ namespace PowderPeak.Engine.Events;
 /// Copy-on-write storage behind the event lists: invoking never allocates, and additions or
 /// removals made by a listener take effect from the next invoke.
 /// </summary>
-public abstract class ListenerList<TDelegate>
+public abstract class ListenerList<TDelegate> : IRebindableListeners
     where TDelegate : Delegate
 {
     private TDelegate[] _listeners = [];
@@ -41,4 +41,11 @@ public abstract class ListenerList<TDelegate>
 
     /// <summary>The listeners in order, for copying a list onto an instantiated object.</summary>
     public IReadOnlyList<TDelegate> Listeners => _listeners;
+
+    object IRebindableListeners.CopyRebound(Func<Delegate, Delegate> rebind)
+    {
+        var copy = (ListenerList<TDelegate>)Activator.CreateInstance(GetType())!;
+        copy._listeners = Array.ConvertAll(_listeners, listener => (TDelegate)rebind(listener));
+        return copy;
+    }
 }

@@ -1,9 +1,45 @@
 namespace PowderPeak.Engine.Platform;
 
-// Temporary stand-in until the platform services land.
+/// <summary>
+/// The debug log: hands every message, unchanged, to each of its sinks in order. Logging never throws,
+/// even when a sink fails, so a broken console or disk cannot stop the game.
+/// </summary>
 public sealed class DebugLog
 {
-    public List<string> Lines { get; } = [];
+    private readonly IDebugLogSink[] _sinks;
+    private readonly Lock _gate = new();
 
-    public void Log(string message) => Lines.Add(message);
+    /// <summary>A log with no sinks discards every message.</summary>
+    public DebugLog(params IDebugLogSink[] sinks)
+    {
+        _sinks = [.. sinks];
+    }
+
+    public IReadOnlyList<IDebugLogSink> Sinks => _sinks;
+
+    public void Log(string message) => Write(DebugLogLevel.Info, message);
+
+    public void LogWarning(string message) => Write(DebugLogLevel.Warning, message);
+
+    public void LogError(string message) => Write(DebugLogLevel.Error, message);
+
+    public void Write(DebugLogLevel level, string message)
+    {
+        ArgumentNullException.ThrowIfNull(message);
+        // The lock only keeps lines whole if a background task logs; the game itself logs from the main thread.
+        lock (_gate)
+        {
+            foreach (IDebugLogSink sink in _sinks)
+            {
+                try
+                {
+                    sink.Write(level, message);
+                }
+                catch (Exception)
+                {
+                    // A failing sink loses its line; the others still get it.
+                }
+            }
+        }
+    }
 }

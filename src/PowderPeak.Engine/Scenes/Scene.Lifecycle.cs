@@ -111,7 +111,7 @@ public sealed partial class Scene
         }
     }
 
-    internal void OnParentChanged(SceneObject sceneObject)
+    internal void OnParentChanged(SceneObject sceneObject, bool wasActiveInHierarchy)
     {
         if (sceneObject.Transform.Parent is null)
         {
@@ -123,6 +123,12 @@ public sealed partial class Scene
         else
         {
             _roots.Remove(sceneObject);
+        }
+        // Moving under an inactive parent (or out from under one) changes activity just as SetActive does.
+        bool nowActive = sceneObject.ActiveInHierarchy;
+        if (nowActive != wasActiveInHierarchy)
+        {
+            OnActivationChanged(sceneObject, nowActive);
         }
     }
 

@@ -267,7 +267,8 @@ public sealed partial class Scene
         }
     }
 
-    private void Unload()
+    /// <summary>Destroys every object (their destruction steps run) and clears the engine systems.</summary>
+    public void Unload()
     {
         for (int i = 0; i < _roots.Count; i++)
         {

@@ -135,5 +135,5 @@ public sealed class SceneObject
 
     internal void RemoveDestroyedComponents() => _components.RemoveAll(c => c.IsDestroyed);
 
-    internal void OnParentChanged() => Scene?.OnParentChanged(this);
+    internal void OnParentChanged(bool wasActiveInHierarchy) => Scene?.OnParentChanged(this, wasActiveInHierarchy);
 }

@@ -72,13 +72,9 @@ internal static class TemplateCopier
                 return null;
             case SceneObject or Transform or Component:
                 return map.TryGetValue(value, out object? mapped) ? mapped : value;
-            case EventList events:
-                var eventsCopy = new EventList();
-                foreach (Action listener in events.Listeners)
-                {
-                    eventsCopy.AddListener(Rebind(listener, map));
-                }
-                return eventsCopy;
+            case IRebindableListeners listeners:
+                // Every event list, whatever its argument type, not only the argument-less one.
+                return listeners.CopyRebound(listener => Rebind(listener, map));
             case string:
                 return value;
             case Array array:
@@ -100,12 +96,11 @@ internal static class TemplateCopier
         }
     }
 
-    private static TDelegate Rebind<TDelegate>(TDelegate listener, Dictionary<object, object> map)
-        where TDelegate : Delegate
+    private static Delegate Rebind(Delegate listener, Dictionary<object, object> map)
     {
         if (listener.Target is not null && map.TryGetValue(listener.Target, out object? newTarget))
         {
-            return (TDelegate)Delegate.CreateDelegate(typeof(TDelegate), newTarget, listener.Method);
+            return Delegate.CreateDelegate(listener.GetType(), newTarget, listener.Method);
         }
         return listener;
     }

@@ -156,6 +156,7 @@ public sealed class Transform
         Vector3 position = Position;
         Quaternion rotation = Rotation;
         Vector3 scale = LossyScale;
+        bool wasActive = SceneObject.ActiveInHierarchy;
         Parent?._children.Remove(this);
         Parent = parent;
         parent?._children.Add(this);
@@ -167,7 +168,7 @@ public sealed class Transform
             Rotation = rotation;
         }
         MarkWorldDirty();
-        SceneObject.OnParentChanged();
+        SceneObject.OnParentChanged(wasActive);
     }
 
     public Transform? Find(string childName)

@@ -17,6 +17,9 @@ public sealed class Clock
     /// <summary>Seconds of game time this frame (scaled); inside a fixed step, the fixed step.</summary>
     public float DeltaTime => _inFixedStep ? FixedDeltaTime : _frameDeltaTime;
 
+    /// <summary>Seconds of game time this frame, also inside a fixed step.</summary>
+    public float FrameDeltaTime => _frameDeltaTime;
+
     /// <summary>Seconds of real time this frame, not scaled.</summary>
     public float UnscaledDeltaTime { get; private set; }
 

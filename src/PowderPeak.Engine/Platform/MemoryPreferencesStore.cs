@@ -1,0 +1,27 @@
+namespace PowderPeak.Engine.Platform;
+
+/// <summary>A preferences store that lives only as long as the object: for tests and for running without a data folder.</summary>
+public sealed class MemoryPreferencesStore : IPreferencesStore
+{
+    private readonly Dictionary<string, int> _values = new(StringComparer.Ordinal);
+
+    public bool HasKey(string key)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        return _values.ContainsKey(key);
+    }
+
+    public int GetInt(string key, int defaultValue = 0)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        return _values.GetValueOrDefault(key, defaultValue);
+    }
+
+    public void SetInt(string key, int value)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        _values[key] = value;
+    }
+
+    public void DeleteAll() => _values.Clear();
+}

@@ -1,0 +1,10 @@
+using Halcyra.GameStatesFactory;
+using static Halcyra.GameStatesFactory.GameStateFactory;
+
+/// <summary>Shows its own scene object only while the game is in its state.</summary>
+public sealed class LevelComplete : GameStateDependency
+{
+    public override void OnStateChangeCallback(GameStates state) => SceneObject.SetActive(false);
+
+    public override void OnStateChangeLevelCompleteCallback() => SceneObject.SetActive(true);
+}

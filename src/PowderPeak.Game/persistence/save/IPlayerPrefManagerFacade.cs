@@ -1,0 +1,8 @@
+namespace Halcyra.SaveLoadManager;
+
+public interface IPlayerPrefManagerFacade
+{
+    void SaveLevelProgress(int level);
+
+    int LoadLevelProgress();
+}

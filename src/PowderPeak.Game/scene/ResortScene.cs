@@ -1,0 +1,96 @@
+using System.Numerics;
+using Halcyra.GameStatesFactory;
+using PowderPeak.Engine.Particles;
+using PowderPeak.Engine.Rendering;
+using PowderPeak.Engine.Scenes;
+
+/// <summary>
+/// The resort scene as a designer assembles it: the managers, the cameras, the screens and the
+/// environment anchor the level is placed under. A reload runs this again.
+/// </summary>
+public static class ResortScene
+{
+    public static void Build(Scene scene, GameOptions options)
+    {
+        ActiveScene.Current = scene;
+        BuildManagers(scene, options);
+        SceneObject rig = BuildFreeCamera(scene);
+        SaveLoadController saves = scene.CreateObject("SaveLoadController").AddComponent<SaveLoadController>();
+        saves.FreeCameraParentController = rig.GetComponent<CameraParentController>();
+        saves.FreeCameraCameraFollow = rig.GetComponentInChildren<CameraFollow>(includeInactive: true);
+        saves.TargetCameraRunningState = scene.Resources.Load<SimpleFollow>(GameResources.TargetCameraRunningPath);
+
+        SceneObject environment = scene.CreateObject("Environment");
+        LevelManager levels = scene.CreateObject("LevelManager").AddComponent<LevelManager>();
+        levels.LevelResourcePaths = [.. LevelTemplates.Names];
+        levels.RepeatStartingLevel = LevelTemplates.RepeatStartingLevel;
+        levels.EnvironmentPosition = environment.Transform;
+
+        BuildDefaultLight(scene);
+        BuildPlayFlow(scene);
+        Screens.Build(scene);
+    }
+
+    private static void BuildManagers(Scene scene, GameOptions options)
+    {
+        SceneObject states = scene.CreateObject("GameStates");
+        GameStateController controller = states.AddComponent<GameStateController>();
+        controller.GameStateData = scene.Resources.Load<GameStateDataScriptable>(GameResources.GameStateDataPath);
+        states.AddComponent<GameStateManager>();
+        SceneObject economy = scene.CreateObject("Economy");
+        economy.AddComponent<MoneyManager>().DeveloperKeys = options.DeveloperMode;
+        economy.AddComponent<NewSeatUpgrade>();
+        economy.AddComponent<NewSkierUpgrade>();
+        economy.AddComponent<MoreIncomeUpgrade>();
+        economy.AddComponent<MergeUpgrade>();
+        SceneObject input = scene.CreateObject("Input");
+        input.AddComponent<InputManager>();
+        input.AddComponent<PlayerController>();
+        if (options.DeveloperMode)
+        {
+            SceneObject developer = scene.CreateObject("DeveloperKeys");
+            developer.AddComponent<GameLogic>();
+            developer.AddComponent<TestLogic>();
+        }
+    }
+
+    private static SceneObject BuildFreeCamera(Scene scene)
+    {
+        SceneObject cameras = scene.CreateObject("Cameras");
+        CameraManager manager = cameras.AddComponent<CameraManager>();
+        SceneObject rig = scene.CreateObject("FreeCameraRig", cameras.Transform);
+        rig.Transform.Position = ResortLayout.CameraTarget;
+        rig.AddComponent<CameraParentController>().CameraMoveFactor = CameraDefaults.FreeCameraMoveFactor;
+        SceneObject camera = scene.CreateObject("FreeCamera", rig.Transform);
+        camera.Tag = Camera.MainCameraTag;
+        CameraFollow follow = camera.AddComponent<CameraFollow>();
+        follow.Target = rig.Transform;
+        follow.PositionOffset = CameraDefaults.FreePositionOffset;
+        follow.Angles = CameraDefaults.FreeAngles;
+        follow.Speed = CameraDefaults.FreeCameraSpeed;
+        camera.AddComponent<Camera>().FieldOfView = CameraDefaults.FieldOfView;
+        manager.FreeCamera = rig;
+        return rig;
+    }
+
+    private static void BuildDefaultLight(Scene scene)
+    {
+        scene.CreateObject("DefaultAtmosphere").AddComponent<Atmosphere>();
+        SceneObject sun = scene.CreateObject("DefaultSun");
+        sun.Transform.LocalEulerAngles = new Vector3(50f, 30f, 0f);
+        sun.AddComponent<SunLight>();
+    }
+
+    private static void BuildPlayFlow(Scene scene)
+    {
+        SceneObject flow = scene.CreateObject("GamePlayManager");
+        GamePlayManager manager = flow.AddComponent<GamePlayManager>();
+        manager.CableCars = [scene.Resources.Load<SceneObject>(ChairliftTemplate.Path)!];
+        SceneObject complete = scene.CreateObject("StageCompleteParticle", flow.Transform);
+        complete.Transform.Position = ResortLayout.CameraTarget + new Vector3(0f, 6f, 0f);
+        manager.StageCompleteParticle = complete.AddComponent<ParticleEmitter>();
+        SceneObject fail = scene.CreateObject("StageFailParticle", flow.Transform);
+        fail.Transform.Position = ResortLayout.CameraTarget + new Vector3(0f, 6f, 0f);
+        manager.StageFailParticle = fail.AddComponent<ParticleEmitter>();
+    }
+}

@@ -1,0 +1,102 @@
+using System.Numerics;
+using PowderPeak.Engine.Rendering;
+using PowderPeak.Engine.Scenes;
+using PowderPeak.Engine.UI;
+using static UiFactory;
+
+/// <summary>The game's screens: the always-visible top bar, the main menu, play, level complete and level fail.</summary>
+public static class Screens
+{
+    public static void Build(Scene scene)
+    {
+        GamePlayController controller = BuildTopBar(scene);
+        SceneObject mainMenu = BuildMainMenu(scene);
+        SceneObject gamePlay = BuildGamePlay(scene, controller);
+        SceneObject complete = BuildResultScreen<LevelComplete>(scene, "StageCompleteCanvas", "LEVEL COMPLETE!", "Great skiing! The slopes are buzzing.", "NEXT", UiPalette.Go, UiPalette.GoDeep, out Button next);
+        next.OnClick.AddListener(complete.AddComponent<StageCompleteController>().OnLevelCompleteNextButtonClicked);
+        SceneObject fail = BuildResultScreen<LevelFail>(scene, "StageFailCanvas", "LEVEL FAILED", "The lift stopped. Give it another go!", "RETRY", UiPalette.Warm, UiPalette.WarmDeep, out Button retry);
+        retry.OnClick.AddListener(fail.AddComponent<StageFailController>().OnLevelFailRetryButtonClicked);
+
+        UIManager manager = scene.CreateObject("UIManager").AddComponent<UIManager>();
+        manager.MainMenuCanvas = mainMenu;
+        manager.GamePlayCanvas = gamePlay;
+        manager.StageCompleteCanvas = complete;
+        manager.StageFailCanvas = fail;
+    }
+
+    private static GamePlayController BuildTopBar(Scene scene)
+    {
+        SceneObject canvas = Canvas(scene, "TopBarCanvas", 5);
+        GamePlayController controller = canvas.AddComponent<GamePlayController>();
+        Image pill = Panel(scene, "LevelPill", canvas.Transform, r => r.Place(new Vector2(0.5f, 1f), new Vector2(340, 96), new Vector2(0, -28)), UiPalette.SkyDeep.WithAlpha(0.88f), 48f);
+        pill.BottomColor = UiPalette.Ink.WithAlpha(0.9f);
+        pill.ShadowOffset = 6f;
+        pill.OutlineWidth = 4f;
+        pill.OutlineColor = Color.White.WithAlpha(0.9f);
+        controller.levelText = Label(scene, "LevelText", pill.Transform, r => r.Stretch(16, 6, 16, 6), "Level 1", 56f, Color.White);
+        return controller;
+    }
+
+    private static SceneObject BuildMainMenu(Scene scene)
+    {
+        SceneObject canvas = Canvas(scene, "MainMenuCanvas", 10);
+        Transform screen = ScreenContent<MainMenu>(scene, canvas);
+        canvas.AddComponent<MainMenuController>();
+        Image glow = Panel(scene, "TopGlow", screen, r => r.Place(new Vector2(0.5f, 1f), new Vector2(4000, 620), Vector2.Zero), UiPalette.Ink.WithAlpha(0.45f));
+        glow.BottomColor = UiPalette.Ink.WithAlpha(0f);
+        glow.RaycastTarget = false;
+
+        TextLabel title = Label(scene, "Title", screen, r => r.Place(new Vector2(0.5f, 0.78f), new Vector2(1500, 230)), "POWDER PEAK", 200f, Color.White);
+        title.OutlineColor = UiPalette.Outline;
+        title.OutlineWidth = 10f;
+        TextLabel tagline = Label(scene, "Tagline", screen, r => r.Place(new Vector2(0.5f, 0.78f), new Vector2(1200, 80), new Vector2(0, -150)), "Run the snowiest resort on the mountain", 54f, UiPalette.Frost);
+        tagline.OutlineColor = UiPalette.Outline;
+        tagline.Bold = false;
+
+        Image hint = Panel(scene, "TapHint", screen, r => r.Place(new Vector2(0.5f, 0.12f), new Vector2(620, 120)), UiPalette.Snow.WithAlpha(0.92f), 60f);
+        hint.ShadowOffset = 8f;
+        hint.RaycastTarget = false;
+        Label(scene, "TapHintText", hint.Transform, r => r.Stretch(20, 8, 20, 8), "Tap to start", 64f, UiPalette.Ink);
+        return canvas;
+    }
+
+    private static SceneObject BuildGamePlay(Scene scene, GamePlayController controller)
+    {
+        SceneObject canvas = Canvas(scene, "GamePlayCanvas", 10);
+        Transform screen = ScreenContent<Playing>(scene, canvas);
+        TutorialManager tutorial = canvas.AddComponent<TutorialManager>();
+        GamePlayScreen.Build(scene, screen, controller, tutorial);
+        return canvas;
+    }
+
+    private static SceneObject BuildResultScreen<TListener>(Scene scene, string name, string heading, string message, string action, Color top, Color bottom, out Button button)
+        where TListener : Component, new()
+    {
+        SceneObject canvas = Canvas(scene, name, 20);
+        Transform screen = ScreenContent<TListener>(scene, canvas);
+        Panel(scene, "Dim", screen, r => r.Stretch(), UiPalette.Dim);
+        Image card = Panel(scene, "Card", screen, r => r.Place(new Vector2(0.5f, 0.5f), new Vector2(900, 620)), UiPalette.Snow, 56f);
+        card.BottomColor = UiPalette.Frost;
+        card.ShadowOffset = 14f;
+        Image ribbon = Panel(scene, "Ribbon", card.Transform, r => r.Place(new Vector2(0.5f, 1f), new Vector2(980, 150), new Vector2(0, -10), new Vector2(0.5f, 0.5f)), top, 36f);
+        ribbon.BottomColor = bottom;
+        ribbon.ShadowOffset = 8f;
+        TextLabel headingLabel = Label(scene, "Heading", ribbon.Transform, r => r.Stretch(30, 10, 30, 10), heading, 88f, Color.White);
+        headingLabel.OutlineColor = bottom.Scaled(0.7f);
+        headingLabel.OutlineWidth = 6f;
+        TextLabel body = Label(scene, "Message", card.Transform, r => r.Place(new Vector2(0.5f, 0.55f), new Vector2(800, 120)), message, 50f, UiPalette.Ink);
+        body.Bold = false;
+        button = PillButton(scene, "ActionButton", card.Transform, r => r.Place(new Vector2(0.5f, 0f), new Vector2(460, 140), new Vector2(0, 70), new Vector2(0.5f, 0f)), action, top, bottom);
+        return canvas;
+    }
+
+    // The canvas is what the UI manager shows and hides; its content carries the state's screen listener, so a
+    // state without a screen (settings) hides the content while the canvases keep what they were.
+    private static Transform ScreenContent<TListener>(Scene scene, SceneObject canvas)
+        where TListener : Component, new()
+    {
+        SceneObject content = Group(scene, "Screen", canvas.Transform, r => r.Stretch());
+        content.AddComponent<TListener>();
+        return content.Transform;
+    }
+}

@@ -1,0 +1,56 @@
+
+using PowderPeak.Engine.Rendering;
+using PowderPeak.Engine.Scenes;
+using PowderPeak.Engine.UI;
+
+/// <summary>Builds the widgets the screens are made of, in one consistent style.</summary>
+public static class UiFactory
+{
+    public static SceneObject Canvas(Scene scene, string name, int sortOrder)
+    {
+        SceneObject canvas = scene.CreateObject(name);
+        canvas.AddComponent<Canvas>().SortOrder = sortOrder;
+        return canvas;
+    }
+
+    public static SceneObject Group(Scene scene, string name, Transform parent, Action<UIRect> place)
+    {
+        SceneObject group = scene.CreateObject(name, parent);
+        place(group.AddComponent<UIRect>());
+        return group;
+    }
+
+    public static Image Panel(Scene scene, string name, Transform parent, Action<UIRect> place, Color color, float cornerRadius = 0f)
+    {
+        SceneObject panel = Group(scene, name, parent, place);
+        Image image = panel.AddComponent<Image>();
+        image.Color = color;
+        image.CornerRadius = cornerRadius;
+        return image;
+    }
+
+    public static TextLabel Label(Scene scene, string name, Transform parent, Action<UIRect> place, string text, float fontSize, Color color)
+    {
+        SceneObject label = Group(scene, name, parent, place);
+        TextLabel component = label.AddComponent<TextLabel>();
+        component.Text = text;
+        component.FontSize = fontSize;
+        component.Color = color;
+        return component;
+    }
+
+    /// <summary>A pill-shaped button with a darker lower half, a soft shadow and a white caption.</summary>
+    public static Button PillButton(Scene scene, string name, Transform parent, Action<UIRect> place, string caption, Color top, Color bottom)
+    {
+        Image face = Panel(scene, name, parent, place, top);
+        face.BottomColor = bottom;
+        face.CornerRadius = 60f;
+        face.ShadowOffset = 8f;
+        face.OutlineWidth = 4f;
+        face.OutlineColor = Color.White.WithAlpha(0.85f);
+        TextLabel label = Label(scene, "Caption", face.Transform, r => r.Stretch(24, 8, 24, 8), caption, 64f, Color.White);
+        label.OutlineColor = bottom.Scaled(0.7f);
+        label.OutlineWidth = 4f;
+        return face.SceneObject.AddComponent<Button>();
+    }
+}
