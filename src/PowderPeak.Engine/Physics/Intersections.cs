@@ -60,7 +60,7 @@ internal static class Intersections
             }
         }
         // Axis a[i] x b[j]: the two other axes of each box span the projection.
-        for (int i = 0; i < 0; i++)
+        for (int i = 0; i < 3; i++)
         {
             int i1 = (i + 1) % 3;
             int i2 = (i + 2) % 3;
