@@ -23,6 +23,12 @@ public sealed class NavigationAgent : Component
     public float StoppingDistance;
     public float AngularSpeed = 360f;
 
+    /// <summary>
+    /// The room the agent takes up; while walking it steers to its right around other agents
+    /// that have some, and straight again near its destination so it always arrives. 0 keeps to the line.
+    /// </summary>
+    public float AvoidanceRadius;
+
     /// <summary>The last destination given; meaningful while <see cref="HasPath"/>.</summary>
     public Vector3 Destination { get; private set; }
 
@@ -58,7 +64,7 @@ public sealed class NavigationAgent : Component
         ResetPath();
     }
 
-    internal void Walk(float deltaTime, IGroundHeight ground)
+    internal void Walk(float deltaTime, IGroundHeight ground, List<NavigationAgent> others)
     {
         if (!HasPath || IsStopped)
         {
@@ -74,11 +80,51 @@ public sealed class NavigationAgent : Component
             return;
         }
         Vector2 heading = offset / distance;
+        if (AvoidanceRadius > 0f)
+        {
+            heading = SteerAround(heading, walkable, others);
+        }
         float moved = MathF.Min(step, walkable);
         float x = position.X + (heading.X * moved);
         float z = position.Z + (heading.Y * moved);
         Transform.Position = new Vector3(x, ground.HeightAt(x, z), z);
         TurnTowards(heading, deltaTime);
+    }
+
+    private Vector2 SteerAround(Vector2 heading, float walkable, List<NavigationAgent> others)
+    {
+        // Fades out over the last stretch so a crowd at the destination cannot keep the agent from it.
+        float fade = Math.Clamp((walkable / (2f * AvoidanceRadius)) - 1f, 0f, 1f);
+        if (fade <= 0f)
+        {
+            return heading;
+        }
+        var right = new Vector2(heading.Y, -heading.X);
+        Vector3 position = Transform.Position;
+        float push = 0f;
+        for (int i = 0; i < others.Count; i++)
+        {
+            NavigationAgent other = others[i];
+            if (other == this || !(other.AvoidanceRadius > 0f))
+            {
+                continue;
+            }
+            float reach = 2f * (AvoidanceRadius + other.AvoidanceRadius);
+            Vector2 away = HorizontalOffset(other.Transform.Position, position);
+            float apart = away.Length();
+            if (apart >= reach || Vector2.Dot(away, heading) > 0f)
+            {
+                continue;
+            }
+            // Head-on both sidestep to their right, so they pass instead of pushing against each other.
+            float side = Vector2.Dot(away, right) < -1e-4f ? -1f : 1f;
+            push += side * (1f - (apart / reach));
+        }
+        if (push == 0f)
+        {
+            return heading;
+        }
+        return Vector2.Normalize(heading + (right * (Math.Clamp(push, -1f, 1f) * fade)));
     }
 
     private static Vector2 HorizontalOffset(Vector3 from, Vector3 to) => new(to.X - from.X, to.Z - from.Z);

@@ -23,7 +23,7 @@ public sealed class NavigationSystem : SceneSystem
         IGroundHeight ground = Ground;
         for (int i = 0; i < _agents.Count; i++)
         {
-            _agents[i].Walk(deltaTime, ground);
+            _agents[i].Walk(deltaTime, ground, _agents);
         }
     }
 

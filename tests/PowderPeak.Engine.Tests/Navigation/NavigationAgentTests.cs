@@ -130,6 +130,33 @@ public class NavigationAgentTests
         Assert.Equal(0f, agent.Transform.Forward.Y, 4);
     }
 
+    [Theory]
+    [InlineData(0f, 0f, 0.01f)]
+    [InlineData(0.4f, 0.75f, 2f)]
+    public void Agents_with_room_pass_each_other_head_on_and_still_arrive(float radius, float closestLow, float closestHigh)
+    {
+        NavigationAgent north = Agent(Vector3.Zero, speed: 2f);
+        NavigationAgent south = Agent(new Vector3(0f, 0f, 10f), speed: 2f);
+        north.AvoidanceRadius = south.AvoidanceRadius = radius;
+        north.SetDestination(new Vector3(0f, 0f, 10f));
+        south.SetDestination(Vector3.Zero);
+        // A third, standing on the way, is gone round as well.
+        NavigationAgent bystander = Agent(new Vector3(0f, 0f, 8f), speed: 2f);
+        bystander.AvoidanceRadius = radius;
+
+        float closest = float.PositiveInfinity;
+        for (int frame = 0; frame < 200; frame++)
+        {
+            Run(frames: 1);
+            closest = MathF.Min(closest, Vector3.Distance(north.Transform.Position, south.Transform.Position));
+        }
+
+        Assert.InRange(closest, closestLow, closestHigh);
+        AssertNear(new Vector3(0f, 0f, 10f), north.Transform.Position);
+        AssertNear(Vector3.Zero, south.Transform.Position);
+        AssertNear(new Vector3(0f, 0f, 8f), bystander.Transform.Position);
+    }
+
     [Fact]
     public void Warping_puts_the_agent_on_the_ground_and_clears_its_path()
     {
