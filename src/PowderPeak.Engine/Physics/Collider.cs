@@ -23,7 +23,6 @@ public abstract class Collider : Component
     public LayerMask DetectedLayers = LayerMask.Everything;
 
     private readonly List<ITriggerListener> _listeners = [];
-    private int _listenerScanComponentCount = -1;
 
     private protected Collider()
     {
@@ -50,7 +49,7 @@ public abstract class Collider : Component
     /// <summary>Where the ray enters the world shape; a ray that starts inside does not hit it.</summary>
     internal abstract bool RayCast(in Ray ray, out float distance, out Vector3 normal);
 
-    internal void FindListeners()
+    private void FindListeners()
     {
         _listeners.Clear();
         IReadOnlyList<Component> components = SceneObject.Components;
@@ -61,16 +60,12 @@ public abstract class Collider : Component
                 _listeners.Add(listener);
             }
         }
-        _listenerScanComponentCount = components.Count;
     }
 
     internal void Notify(Collider other, bool entered)
     {
-        // Cached at registration; looked up again only if components were added or removed since.
-        if (SceneObject.Components.Count != _listenerScanComponentCount)
-        {
-            FindListeners();
-        }
+        // Looked up per contact (contacts are rare), into a list the listeners cannot change mid-call.
+        FindListeners();
         int count = _listeners.Count;
         for (int i = 0; i < count; i++)
         {

@@ -57,7 +57,6 @@ public sealed partial class PhysicsSystem : SceneSystem
         List<Collider> list = collider.ActsAsTrigger ? _triggers : _solids;
         collider.ListIndex = list.Count;
         list.Add(collider);
-        collider.FindListeners();
     }
 
     internal void Remove(Collider collider)

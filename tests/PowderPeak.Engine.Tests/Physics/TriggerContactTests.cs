@@ -156,16 +156,26 @@ public class TriggerContactTests
     }
 
     [Fact]
-    public void A_listener_added_after_the_collider_is_still_told()
+    public void Listeners_added_or_swapped_after_the_collider_is_registered_are_the_ones_told()
     {
         var world = new PhysicsWorld();
         world.Box("gate", Vector3.Zero, Vector3.One, trigger: true, listen: false);
         SphereCollider skier = world.Sphere("skier", Vector3.Zero, listen: false);
-        skier.SceneObject.AddComponent(new ContactRecorder { Entries = world.Log });
+        var first = new ContactRecorder { Entries = world.Log };
+        skier.SceneObject.AddComponent(first);
 
         world.Step();
-
         Assert.Equal(["skier +gate"], world.TakeLog());
+
+        // Same number of components as before, but a different listener.
+        var replacement = new List<string>();
+        world.Scene.Destroy(first);
+        skier.SceneObject.AddComponent(new ContactRecorder { Entries = replacement });
+        skier.Transform.Position = Far;
+        world.Step();
+
+        Assert.Empty(world.TakeLog());
+        Assert.Equal(["skier -gate"], replacement);
     }
 
     [Fact]
