@@ -4,7 +4,8 @@ using PowderPeak.Engine.Scenes;
 namespace PowderPeak.Engine.Navigation;
 
 /// <summary>
-/// Walks its object in a straight line towards a destination, on the scene's ground, at
+/// Walks its object straight towards a destination (bending round other agents only when it has an
+/// <see cref="AvoidanceRadius"/>), on the scene's ground, at
 /// <see cref="Speed"/> units per second of game time, until it is within
 /// <see cref="StoppingDistance"/>; it never walks past that. Distances are measured in the
 /// horizontal plane: the ground decides the height. The agent turns about the vertical axis
