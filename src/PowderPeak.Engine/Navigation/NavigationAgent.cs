@@ -1,0 +1,159 @@
+using System.Numerics;
+using PowderPeak.Engine.Scenes;
+
+namespace PowderPeak.Engine.Navigation;
+
+/// <summary>
+/// Walks its object straight towards a destination (bending round other agents only when it has an
+/// <see cref="AvoidanceRadius"/>), on the scene's ground, at
+/// <see cref="Speed"/> units per second of game time, until it is within
+/// <see cref="StoppingDistance"/>; it never walks past that. Distances are measured in the
+/// horizontal plane: the ground decides the height. The agent turns about the vertical axis
+/// towards where it walks, at most <see cref="AngularSpeed"/> degrees per second. Values are read
+/// every frame, so a new speed counts at once. Turning the agent off freezes it where it stands and
+/// forgets its path.
+/// </summary>
+public sealed class NavigationAgent : Component
+{
+    /// <summary>How far from the stopping distance still counts as arrived, against rounding.</summary>
+    public const float ArrivalTolerance = 1e-3f;
+
+    private const float DegreesToRadians = MathF.PI / 180f;
+
+    public float Speed = 3.5f;
+    public float StoppingDistance;
+    public float AngularSpeed = 360f;
+
+    /// <summary>
+    /// The room the agent takes up; while walking it steers to its right around other agents
+    /// that have some, and straight again near its destination so it always arrives. 0 keeps to the line.
+    /// </summary>
+    public float AvoidanceRadius;
+
+    /// <summary>The last destination given; meaningful while <see cref="HasPath"/>.</summary>
+    public Vector3 Destination { get; private set; }
+
+    /// <summary>True from <see cref="SetDestination"/> until the path is reset, warped or the agent turned off; arriving keeps it.</summary>
+    public bool HasPath { get; private set; }
+
+    /// <summary>Pauses the walk without forgetting the path.</summary>
+    public bool IsStopped { get; set; }
+
+    /// <summary>Horizontal distance to the destination; 0 without a path.</summary>
+    public float RemainingDistance => HasPath ? HorizontalOffset(Transform.Position, Destination).Length() : 0f;
+
+    public bool ReachedDestination => HasPath && RemainingDistance <= MathF.Max(StoppingDistance, 0f) + ArrivalTolerance;
+
+    internal int SystemIndex { get; set; } = -1;
+
+    public void SetDestination(Vector3 destination)
+    {
+        Destination = destination;
+        HasPath = true;
+    }
+
+    public void ResetPath() => HasPath = false;
+
+    /// <summary>Puts the agent at <paramref name="position"/>, on the ground when it is in a scene, and forgets its path.</summary>
+    public void Warp(Vector3 position)
+    {
+        if (SceneObject.Scene is { } scene)
+        {
+            position.Y = scene.System<NavigationSystem>().Ground.HeightAt(position.X, position.Z);
+        }
+        Transform.Position = position;
+        ResetPath();
+    }
+
+    internal void Walk(float deltaTime, IGroundHeight ground, List<NavigationAgent> others)
+    {
+        if (!HasPath || IsStopped)
+        {
+            return;
+        }
+        Vector3 position = Transform.Position;
+        Vector2 offset = HorizontalOffset(position, Destination);
+        float distance = offset.Length();
+        float walkable = distance - MathF.Max(StoppingDistance, 0f);
+        float step = MathF.Max(Speed, 0f) * deltaTime;
+        if (walkable <= ArrivalTolerance || !(step > 0f))
+        {
+            return;
+        }
+        Vector2 heading = offset / distance;
+        if (AvoidanceRadius > 0f)
+        {
+            heading = SteerAround(heading, walkable, others);
+        }
+        float moved = MathF.Min(step, walkable);
+        float x = position.X + (heading.X * moved);
+        float z = position.Z + (heading.Y * moved);
+        Transform.Position = new Vector3(x, ground.HeightAt(x, z), z);
+        TurnTowards(heading, deltaTime);
+    }
+
+    private Vector2 SteerAround(Vector2 heading, float walkable, List<NavigationAgent> others)
+    {
+        // Fades out over the last stretch so a crowd at the destination cannot keep the agent from it.
+        float fade = Math.Clamp((walkable / (2f * AvoidanceRadius)) - 1f, 0f, 1f);
+        if (fade <= 0f)
+        {
+            return heading;
+        }
+        var right = new Vector2(heading.Y, -heading.X);
+        Vector3 position = Transform.Position;
+        float push = 0f;
+        for (int i = 0; i < others.Count; i++)
+        {
+            NavigationAgent other = others[i];
+            if (other == this || !(other.AvoidanceRadius > 0f))
+            {
+                continue;
+            }
+            float reach = 2f * (AvoidanceRadius + other.AvoidanceRadius);
+            Vector2 away = HorizontalOffset(other.Transform.Position, position);
+            float apart = away.Length();
+            if (apart >= reach || Vector2.Dot(away, heading) > 0f)
+            {
+                continue;
+            }
+            // Head-on both sidestep to their right, so they pass instead of pushing against each other.
+            float side = Vector2.Dot(away, right) < -1e-4f ? -1f : 1f;
+            push += side * (1f - (apart / reach));
+        }
+        if (push == 0f)
+        {
+            return heading;
+        }
+        return Vector2.Normalize(heading + (right * (Math.Clamp(push, -1f, 1f) * fade)));
+    }
+
+    private static Vector2 HorizontalOffset(Vector3 from, Vector3 to) => new(to.X - from.X, to.Z - from.Z);
+
+    private void TurnTowards(Vector2 heading, float deltaTime)
+    {
+        float maximumTurn = AngularSpeed * DegreesToRadians * deltaTime;
+        if (!(maximumTurn > 0f))
+        {
+            return;
+        }
+        Vector3 forward = Transform.Forward;
+        float target = MathF.Atan2(heading.X, heading.Y);
+        // Facing straight up or down there is no yaw to turn from; leave the rotation alone.
+        float current = (forward.X * forward.X) + (forward.Z * forward.Z) > 1e-12f ? MathF.Atan2(forward.X, forward.Z) : target;
+        float difference = MathF.IEEERemainder(target - current, 2f * MathF.PI);
+        float turn = Math.Clamp(difference, -maximumTurn, maximumTurn);
+        if (turn != 0f)
+        {
+            Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, turn) * Transform.Rotation;
+        }
+    }
+
+    protected internal override void OnEnable() => Scene.System<NavigationSystem>().Add(this);
+
+    protected internal override void OnDisable()
+    {
+        Scene.System<NavigationSystem>().Remove(this);
+        ResetPath();
+    }
+}

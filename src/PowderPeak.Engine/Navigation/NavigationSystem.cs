@@ -1,0 +1,63 @@
+using PowderPeak.Engine.Scenes;
+
+namespace PowderPeak.Engine.Navigation;
+
+/// <summary>
+/// The scene's ground and its enabled navigation agents, which it walks once a frame after the
+/// updates, so a speed or destination set in any update counts in the same frame.
+/// </summary>
+public sealed class NavigationSystem : SceneSystem
+{
+    private readonly List<NavigationAgent> _agents = [];
+
+    /// <summary>The ground agents stand on; flat at height 0 until the scene sets one, and again after it is cleared.</summary>
+    public IGroundHeight Ground { get; set; } = FlatGround.Zero;
+
+    public override void AfterUpdate(Scene scene)
+    {
+        float deltaTime = scene.Clock.DeltaTime;
+        if (!(deltaTime > 0f))
+        {
+            return;
+        }
+        IGroundHeight ground = Ground;
+        for (int i = 0; i < _agents.Count; i++)
+        {
+            _agents[i].Walk(deltaTime, ground, _agents);
+        }
+    }
+
+    public override void SceneCleared(Scene scene)
+    {
+        foreach (NavigationAgent agent in _agents)
+        {
+            agent.SystemIndex = -1;
+        }
+        _agents.Clear();
+        Ground = FlatGround.Zero;
+    }
+
+    internal void Add(NavigationAgent agent)
+    {
+        if (agent.SystemIndex >= 0)
+        {
+            return;
+        }
+        agent.SystemIndex = _agents.Count;
+        _agents.Add(agent);
+    }
+
+    internal void Remove(NavigationAgent agent)
+    {
+        int index = agent.SystemIndex;
+        if (index < 0)
+        {
+            return;
+        }
+        NavigationAgent last = _agents[^1];
+        _agents[index] = last;
+        last.SystemIndex = index;
+        _agents.RemoveAt(_agents.Count - 1);
+        agent.SystemIndex = -1;
+    }
+}

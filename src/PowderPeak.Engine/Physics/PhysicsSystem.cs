@@ -1,0 +1,101 @@
+using System.Numerics;
+using PowderPeak.Engine.Scenes;
+
+namespace PowderPeak.Engine.Physics;
+
+/// <summary>
+/// The scene's colliders: trigger contacts after every physics step, ray casts at any time.
+/// Colliders register themselves while enabled, so nothing here searches the scene.
+/// </summary>
+public sealed partial class PhysicsSystem : SceneSystem
+{
+    private readonly List<Collider> _triggers = [];
+    private readonly List<Collider> _solids = [];
+    private int _nextId;
+
+    /// <summary>
+    /// The nearest collider on <paramref name="mask"/> that the ray enters within
+    /// <paramref name="maxDistance"/> (infinity for no limit); triggers only when asked for.
+    /// A collider the ray starts inside is not hit. <paramref name="hit"/> is meaningful only when this returns true.
+    /// </summary>
+    public bool RayCast(Ray ray, float maxDistance, LayerMask mask, out RayHit hit, bool includeTriggers = false)
+    {
+        hit = default;
+        float nearest = maxDistance;
+        bool found = false;
+        CastAgainst(_solids, ray, mask, includeTriggers, ref nearest, ref hit, ref found);
+        CastAgainst(_triggers, ray, mask, includeTriggers, ref nearest, ref hit, ref found);
+        return found;
+    }
+
+    public override void AfterFixedStep(Scene scene) => Step();
+
+    public override void SceneCleared(Scene scene)
+    {
+        foreach (Collider collider in _triggers)
+        {
+            collider.ListIndex = -1;
+        }
+        foreach (Collider collider in _solids)
+        {
+            collider.ListIndex = -1;
+        }
+        _triggers.Clear();
+        _solids.Clear();
+        ClearContacts();
+    }
+
+    internal void Add(Collider collider)
+    {
+        if (collider.ListIndex >= 0)
+        {
+            return;
+        }
+        collider.Id = ++_nextId;
+        collider.ActsAsTrigger = collider.IsTrigger;
+        collider.ContactCount = 0;
+        List<Collider> list = collider.ActsAsTrigger ? _triggers : _solids;
+        collider.ListIndex = list.Count;
+        list.Add(collider);
+    }
+
+    internal void Remove(Collider collider)
+    {
+        if (collider.ListIndex < 0)
+        {
+            return;
+        }
+        EndContactsOf(collider);
+        List<Collider> list = collider.ActsAsTrigger ? _triggers : _solids;
+        int index = collider.ListIndex;
+        Collider last = list[^1];
+        list[index] = last;
+        last.ListIndex = index;
+        list.RemoveAt(list.Count - 1);
+        collider.ListIndex = -1;
+    }
+
+    private static void CastAgainst(List<Collider> colliders, in Ray ray, LayerMask mask, bool includeTriggers, ref float nearest, ref RayHit hit, ref bool found)
+    {
+        for (int i = 0; i < colliders.Count; i++)
+        {
+            Collider collider = colliders[i];
+            if ((collider.IsTrigger && !includeTriggers) || !mask.Contains(collider.SceneObject.Layer))
+            {
+                continue;
+            }
+            collider.UpdateWorldShape();
+            if (!collider.RayCast(ray, out float distance, out Vector3 normal))
+            {
+                continue;
+            }
+            // On equal distances the first found stays, so the answer does not flicker between frames.
+            if (found ? distance < nearest : distance <= nearest)
+            {
+                nearest = distance;
+                hit = new RayHit(collider, ray.GetPoint(distance), normal, distance);
+                found = true;
+            }
+        }
+    }
+}

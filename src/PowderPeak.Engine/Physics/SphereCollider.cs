@@ -1,0 +1,36 @@
+using System.Numerics;
+using PowderPeak.Engine.Rendering;
+
+namespace PowderPeak.Engine.Physics;
+
+/// <summary>A sphere around <see cref="Collider.Center"/>; an uneven scale grows it by its largest axis, so it stays a sphere.</summary>
+public sealed class SphereCollider : Collider
+{
+    public float Radius = 0.5f;
+
+    internal Vector3 WorldCenter { get; private set; }
+
+    internal float WorldRadius { get; private set; }
+
+    internal override void UpdateWorldShape()
+    {
+        Matrix4x4 m = Transform.LocalToWorld;
+        float scale = MathF.Max(
+            new Vector3(m.M11, m.M12, m.M13).Length(),
+            MathF.Max(new Vector3(m.M21, m.M22, m.M23).Length(), new Vector3(m.M31, m.M32, m.M33).Length()));
+        WorldCenter = Vector3.Transform(Center, m);
+        WorldRadius = MathF.Abs(Radius) * scale;
+        var reach = new Vector3(WorldRadius);
+        WorldBounds = new BoundingBox(WorldCenter - reach, WorldCenter + reach);
+    }
+
+    internal override bool Overlaps(Collider other) => other switch
+    {
+        SphereCollider sphere => Intersections.SpheresOverlap(WorldCenter, WorldRadius, sphere.WorldCenter, sphere.WorldRadius),
+        BoxCollider box => Intersections.SphereBoxOverlap(WorldCenter, WorldRadius, box.WorldBox),
+        _ => throw new NotSupportedException(other.GetType().Name),
+    };
+
+    internal override bool RayCast(in Ray ray, out float distance, out Vector3 normal) =>
+        Intersections.RaySphere(ray, WorldCenter, WorldRadius, out distance, out normal);
+}
