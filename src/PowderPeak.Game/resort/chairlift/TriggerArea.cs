@@ -10,7 +10,7 @@ public sealed class TriggerArea : Component, ITriggerListener
     public EventList<SkierController?> triggerEnterWithCharacterEvent = new();
     public EventList triggerExitEvent = new();
 
-    public void OnTriggerEnter(Collider other)
+    public void OnTriggerAreaEnter(Collider other)
     {
         if (Admits(other))
         {
@@ -19,7 +19,7 @@ public sealed class TriggerArea : Component, ITriggerListener
         }
     }
 
-    public void OnTriggerExit(Collider other)
+    public void OnTriggerAreaExit(Collider other)
     {
         if (Admits(other))
         {

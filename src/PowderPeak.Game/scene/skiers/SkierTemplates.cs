@@ -22,6 +22,8 @@ public static class SkierTemplates
         NavigationAgent agent = root.AddComponent<NavigationAgent>();
         agent.Speed = design.WalkingSpeed;
         agent.StoppingDistance = StoppingDistance;
+        // Keeps a crowd walking to the platform from merging into one figure.
+        agent.AvoidanceRadius = 0.3f;
         SphereCollider body = root.AddComponent<SphereCollider>();
         body.Radius = 0.4f;
         body.Center = new System.Numerics.Vector3(0f, 0.7f, 0f);
