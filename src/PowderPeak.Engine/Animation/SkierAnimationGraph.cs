@@ -2,8 +2,8 @@ namespace PowderPeak.Engine.Animation;
 
 /// <summary>
 /// The skier's controller definition on the fixed parameter names: triggers choose idle, walking
-/// and sitting; "Skiing" 1 or 2 chooses the skiing style; a non-zero "FallingInt" starts a tumble
-/// and get-up; "SkiingTrick" 1, 2 or 3 starts a spin, a backflip or a grab. The get-up and the
+/// and sitting; "Skiing" 1 or 2 chooses the skiing style; "FallingInt" 1 starts a tumble and get-up,
+/// 2 the same after a stretch off balance; "SkiingTrick" 1, 2 or 3 starts a spin, a backflip or a grab. The get-up and the
 /// tricks end with an event; every state's speed follows "SpeedMultiplier".
 /// </summary>
 public static class SkierAnimationGraph
@@ -22,6 +22,12 @@ public static class SkierAnimationGraph
 
     /// <summary>Fired at the end of every trick.</summary>
     public const string TrickCompleteEvent = "OnArtisticMovementCompleteEvent";
+
+    /// <summary>"FallingInt" of a fall that slows the skier down at once.</summary>
+    public const int SlowingFall = 1;
+
+    /// <summary>"FallingInt" of a fall that comes after the skier slides on for a while.</summary>
+    public const int LateFall = 2;
 
     private const float PoseBlend = 0.2f;
     private const float StyleBlend = 0.3f;
@@ -45,6 +51,7 @@ public static class SkierAnimationGraph
         AnimationState sit = graph.AddState("Sit", SkierClips.Sit, speedParameter: SpeedMultiplier, cycleOffsetParameter: CycleOffset);
         AnimationState cruise = graph.AddState("SkiCruise", SkierClips.SkiCruise, speedParameter: SpeedMultiplier);
         AnimationState carve = graph.AddState("SkiCarve", SkierClips.SkiCarve, speedParameter: SpeedMultiplier);
+        AnimationState wobble = graph.AddState("Wobble", SkierClips.Wobble, loop: false, speedParameter: SpeedMultiplier);
         AnimationState tumble = graph.AddState("Tumble", SkierClips.Tumble, loop: false, speedParameter: SpeedMultiplier);
         AnimationState getUp = graph.AddState("GetUp", SkierClips.GetUp.WithEvent(1f, FellCompleteEvent), loop: false, speedParameter: SpeedMultiplier);
         AnimationState[] tricks =
@@ -68,13 +75,15 @@ public static class SkierAnimationGraph
 
         foreach (AnimationState style in (ReadOnlySpan<AnimationState>)[cruise, carve])
         {
-            graph.AddTransition(style, tumble).When(AnimationCondition.IntGreater(FallingInt, 0)).WithBlend(QuickBlend);
+            graph.AddTransition(style, tumble).When(AnimationCondition.IntEquals(FallingInt, SlowingFall)).WithBlend(QuickBlend);
+            graph.AddTransition(style, wobble).When(AnimationCondition.IntEquals(FallingInt, LateFall)).WithBlend(QuickBlend);
             for (int i = 0; i < tricks.Length; i++)
             {
                 graph.AddTransition(style, tricks[i]).When(AnimationCondition.IntEquals(SkiingTrick, i + 1)).WithBlend(QuickBlend);
             }
         }
 
+        graph.AddTransition(wobble, tumble).AtExitTime().WithBlend(QuickBlend);
         graph.AddTransition(tumble, getUp).AtExitTime().WithBlend(0f);
         foreach (AnimationState ending in (ReadOnlySpan<AnimationState>)[getUp, .. tricks])
         {

@@ -1,10 +1,29 @@
 namespace PowderPeak.Engine.Animation;
 
-// A fall is two clips: the tumble ends lying face down, the get-up starts from that pose.
+// A fall is a tumble that ends lying face down and a get-up that starts from that pose; a late
+// fall first fights for balance for as long as the skier slides on before going down.
 public static partial class SkierClips
 {
     private const float LyingPitch = 88f;
     private const float LyingHeight = 0.22f;
+
+    /// <summary>Skis on off balance: arms windmilling, the body rocking wider and settling again just before it tips into the tumble.</summary>
+    public static readonly AnimationClip Wobble = new("Wobble", 1.5f, static (t, pose) =>
+    {
+        float grow = ClipMath.Arc(t);
+        float rock = ClipMath.Wave(t, 3) * grow;
+        pose.HipsHeight = 0.9f - (0.05f * grow);
+        pose[RigBone.Hips] = ClipMath.Euler(0f, 6f * rock, 14f * rock);
+        pose.SetEuler(RigBone.Spine, -15f * grow, 0f, -10f * rock);
+        pose.SetEuler(RigBone.Head, 10f * grow, 0f, 6f * rock);
+        // The arms circle in opposition, a full turn every third of the clip.
+        pose.SetEuler(RigBone.ArmL, -90f * grow * (1f + ClipMath.Wave(t, 3)), 0f, -30f * grow);
+        pose.SetEuler(RigBone.ArmR, -90f * grow * (1f + ClipMath.Wave(t, 3, 0.5f)), 0f, 30f * grow);
+        pose.SetEuler(RigBone.LegL, -12f - (8f * rock), 0f, 4f * grow);
+        pose.SetEuler(RigBone.LegR, -12f + (8f * rock), 0f, -4f * grow);
+        pose.SetEuler(RigBone.Poles, 40f * grow);
+        ClipMath.KeepSkisLevel(pose);
+    });
 
     /// <summary>Catches an edge, pitches forward, rolls over once sideways and lands face down, arms out.</summary>
     public static readonly AnimationClip Tumble = new("Tumble", 1.2f, static (t, pose) =>

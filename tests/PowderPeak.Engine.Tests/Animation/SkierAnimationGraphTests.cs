@@ -33,10 +33,11 @@ public sealed class SkierAnimationGraphTests
     }
 
     [Theory]
-    [InlineData(1f, 1, 2.2f)]
-    [InlineData(2f, 1, 1.1f)]
-    [InlineData(1f, 2, 2.2f)]
-    public void A_fall_signalled_for_one_frame_tumbles_gets_up_and_reports_once_at_the_speed_multipliers_pace(float speed, int style, float seconds)
+    [InlineData(1f, 1, SkierAnimationGraph.SlowingFall, "Tumble", 2.2f)]
+    [InlineData(2f, 1, SkierAnimationGraph.SlowingFall, "Tumble", 1.1f)]
+    [InlineData(1f, 2, SkierAnimationGraph.LateFall, "Wobble", 3.7f)]
+    public void A_fall_signalled_for_one_frame_goes_down_gets_up_and_reports_once_at_the_speed_multipliers_pace(
+        float speed, int style, int kind, string firstState, float seconds)
     {
         (Scene scene, AnimationController skier, Listener listener) = Skier();
         skier.SetFloat(SkierAnimationGraph.SpeedMultiplier, speed);
@@ -44,10 +45,10 @@ public sealed class SkierAnimationGraphTests
         scene.RunFrame(Frame);
         double start = scene.Clock.Time;
 
-        skier.SetInteger(SkierAnimationGraph.FallingInt, 1);
+        skier.SetInteger(SkierAnimationGraph.FallingInt, kind);
         scene.RunFrame(Frame);
         skier.SetInteger(SkierAnimationGraph.FallingInt, 0);
-        Assert.Equal("Tumble", skier.CurrentStateName);
+        Assert.Equal(firstState, skier.CurrentStateName);
         for (int i = 0; i < 60; i++)
         {
             scene.RunFrame(Frame);
@@ -56,7 +57,7 @@ public sealed class SkierAnimationGraphTests
         (string name, double time) heard = Assert.Single(listener.Heard);
         Assert.Equal(SkierAnimationGraph.FellCompleteEvent, heard.name);
         // Leaving a clip at its end can lose up to a frame per state.
-        Assert.InRange(heard.time - start, seconds, seconds + (3 * Frame));
+        Assert.InRange(heard.time - start, seconds, seconds + (4 * Frame));
         Assert.Equal(style == 1 ? "SkiCruise" : "SkiCarve", skier.CurrentStateName);
     }
 
