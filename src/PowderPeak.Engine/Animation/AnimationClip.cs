@@ -1,0 +1,49 @@
+namespace PowderPeak.Engine.Animation;
+
+/// <summary>
+/// A procedural motion: a function of normalised time that poses a figure, with a length in
+/// seconds at speed 1 and named events at normalised times. Immutable and shared between figures.
+/// </summary>
+public sealed class AnimationClip
+{
+    private readonly PoseSampler _sampler;
+
+    public AnimationClip(string name, float length, PoseSampler sampler, IEnumerable<AnimationClipEvent>? events = null)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(length);
+        ArgumentNullException.ThrowIfNull(sampler);
+        Name = name;
+        Length = length;
+        _sampler = sampler;
+        AnimationClipEvent[] sorted = events is null ? [] : [.. events.OrderBy(static e => e.NormalizedTime)];
+        foreach (AnimationClipEvent clipEvent in sorted)
+        {
+            if (clipEvent.NormalizedTime is < 0f or > 1f || float.IsNaN(clipEvent.NormalizedTime))
+            {
+                throw new ArgumentException($"Event '{clipEvent.Name}' of clip '{name}' must lie between 0 and 1.", nameof(events));
+            }
+        }
+        EventArray = sorted;
+    }
+
+    public string Name { get; }
+
+    /// <summary>Seconds one play lasts at speed 1.</summary>
+    public float Length { get; }
+
+    /// <summary>The events in time order.</summary>
+    public IReadOnlyList<AnimationClipEvent> Events => EventArray;
+
+    internal AnimationClipEvent[] EventArray { get; }
+
+    /// <summary>Writes the pose at <paramref name="normalizedTime"/> (clamped to 0..1) into <paramref name="pose"/>, starting from rest.</summary>
+    public void Sample(float normalizedTime, Pose pose)
+    {
+        pose.Reset();
+        _sampler(Math.Clamp(normalizedTime, 0f, 1f), pose);
+    }
+
+    /// <summary>A copy of this clip that also fires <paramref name="name"/> at <paramref name="normalizedTime"/>.</summary>
+    public AnimationClip WithEvent(float normalizedTime, string name) =>
+        new(Name, Length, _sampler, [.. EventArray, new AnimationClipEvent(normalizedTime, name)]);
+}

@@ -1,0 +1,60 @@
+using PowderPeak.Engine.Scenes;
+
+namespace PowderPeak.Engine.Animation;
+
+/// <summary>
+/// Advances every enabled animation controller of a scene after the frame's updates and routines,
+/// so parameters set during the frame act in the same frame; then delivers the clip events, once
+/// all figures are posed, so a listener may change any controller safely.
+/// </summary>
+public sealed class AnimationSystem : SceneSystem
+{
+    private readonly List<AnimationController> _controllers = [];
+    private readonly List<PendingAnimationEvent> _pending = [];
+
+    public IReadOnlyList<AnimationController> Controllers => _controllers;
+
+    public override void AfterUpdate(Scene scene)
+    {
+        float deltaTime = scene.Clock.DeltaTime;
+        for (int i = 0; i < _controllers.Count; i++)
+        {
+            _controllers[i].Advance(deltaTime, _pending);
+        }
+        for (int i = 0; i < _pending.Count; i++)
+        {
+            PendingAnimationEvent pending = _pending[i];
+            if (pending.Controller.IsActiveAndEnabled)
+            {
+                pending.Controller.Deliver(pending.Name);
+            }
+        }
+        _pending.Clear();
+    }
+
+    public override void SceneCleared(Scene scene)
+    {
+        _controllers.Clear();
+        _pending.Clear();
+    }
+
+    internal void Add(AnimationController controller)
+    {
+        controller.RegistryIndex = _controllers.Count;
+        _controllers.Add(controller);
+    }
+
+    internal void Remove(AnimationController controller)
+    {
+        int index = controller.RegistryIndex;
+        if (index < 0 || index >= _controllers.Count || _controllers[index] != controller)
+        {
+            return;
+        }
+        AnimationController last = _controllers[^1];
+        _controllers[index] = last;
+        last.RegistryIndex = index;
+        _controllers.RemoveAt(_controllers.Count - 1);
+        controller.RegistryIndex = -1;
+    }
+}

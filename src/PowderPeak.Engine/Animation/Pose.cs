@@ -1,0 +1,55 @@
+using System.Numerics;
+using PowderPeak.Engine.Scenes;
+
+namespace PowderPeak.Engine.Animation;
+
+/// <summary>
+/// One moment of a figure's posture: a rotation per bone, relative to the bone's rest rotation and
+/// expressed in its rest frame, and the hips height as a factor of their rest height. Clips write
+/// poses; a <see cref="Rig"/> applies them.
+/// </summary>
+public sealed class Pose
+{
+    public static readonly int BoneCount = Enum.GetValues<RigBone>().Length;
+
+    private readonly Quaternion[] _rotations = new Quaternion[BoneCount];
+
+    public Pose() => Reset();
+
+    /// <summary>1 standing, below 1 crouching, sitting or lying, above 1 in the air.</summary>
+    public float HipsHeight { get; set; }
+
+    public Quaternion this[RigBone bone]
+    {
+        get => _rotations[(int)bone];
+        set => _rotations[(int)bone] = value;
+    }
+
+    /// <summary>Sets a bone's rotation from Euler angles in degrees, applied z, then x, then y.</summary>
+    public void SetEuler(RigBone bone, float x, float y = 0f, float z = 0f) =>
+        _rotations[(int)bone] = EulerAngles.ToQuaternion(new Vector3(x, y, z));
+
+    /// <summary>Back to the rest pose.</summary>
+    public void Reset()
+    {
+        Array.Fill(_rotations, Quaternion.Identity);
+        HipsHeight = 1f;
+    }
+
+    public void CopyFrom(Pose other)
+    {
+        Array.Copy(other._rotations, _rotations, BoneCount);
+        HipsHeight = other.HipsHeight;
+    }
+
+    /// <summary>This pose becomes <paramref name="from"/> moved towards <paramref name="to"/> by <paramref name="weight"/> (0 to 1).</summary>
+    public void Blend(Pose from, Pose to, float weight)
+    {
+        weight = Math.Clamp(weight, 0f, 1f);
+        for (int i = 0; i < BoneCount; i++)
+        {
+            _rotations[i] = Quaternion.Slerp(from._rotations[i], to._rotations[i], weight);
+        }
+        HipsHeight = from.HipsHeight + ((to.HipsHeight - from.HipsHeight) * weight);
+    }
+}

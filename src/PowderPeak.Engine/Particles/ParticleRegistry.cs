@@ -1,0 +1,54 @@
+using PowderPeak.Engine.Scenes;
+
+namespace PowderPeak.Engine.Particles;
+
+/// <summary>
+/// The scene's enabled particle emitters. It advances them last of the frame, after late updates
+/// and destruction, so attached particles follow where their emitter ended up; the renderer reads
+/// <see cref="Emitters"/> and never searches the scene.
+/// </summary>
+public sealed class ParticleRegistry : SceneSystem
+{
+    private readonly List<ParticleEmitter> _emitters = [];
+    private int _created;
+
+    public IReadOnlyList<ParticleEmitter> Emitters => _emitters;
+
+    public override void EndOfFrame(Scene scene)
+    {
+        float deltaTime = scene.Clock.FrameDeltaTime;
+        for (int i = 0; i < _emitters.Count; i++)
+        {
+            _emitters[i].Advance(deltaTime);
+        }
+    }
+
+    public override void SceneCleared(Scene scene)
+    {
+        _emitters.Clear();
+        _created = 0;
+    }
+
+    /// <summary>Counts emitters as they are created, so copies of one template draw different numbers, the same on every run.</summary>
+    internal int NextOrdinal() => _created++;
+
+    internal void Add(ParticleEmitter emitter)
+    {
+        emitter.RegistryIndex = _emitters.Count;
+        _emitters.Add(emitter);
+    }
+
+    internal void Remove(ParticleEmitter emitter)
+    {
+        int index = emitter.RegistryIndex;
+        if (index < 0 || index >= _emitters.Count || _emitters[index] != emitter)
+        {
+            return;
+        }
+        ParticleEmitter last = _emitters[^1];
+        _emitters[index] = last;
+        last.RegistryIndex = index;
+        _emitters.RemoveAt(_emitters.Count - 1);
+        emitter.RegistryIndex = -1;
+    }
+}

@@ -1,0 +1,132 @@
+using PowderPeak.Engine.Animation;
+using static PowderPeak.Engine.Tests.Animation.AnimationFixture;
+
+namespace PowderPeak.Engine.Tests.Animation;
+
+public sealed class AnimationPlaybackTests
+{
+    [Theory]
+    [InlineData(2f, 1f, 1f, 1f, 1f, 0.05f)]
+    [InlineData(1f, 2f, 1f, 1f, 1f, 0.2f)]
+    [InlineData(1f, 1f, 3f, 1f, 1f, 0.3f)]
+    [InlineData(1f, 1f, 1f, 0.5f, 1f, 0.05f)]
+    [InlineData(1f, 1f, 1f, 1f, 0f, 0f)]
+    [InlineData(1f, 2f, 1.5f, 0.5f, 0.5f, 0.075f)]
+    public void Time_runs_at_frame_time_times_state_speed_parameter_and_controller_speed(
+        float clipLength, float stateSpeed, float parameter, float controllerSpeed, float timeScale, float expected)
+    {
+        var scene = NewScene();
+        var definition = new AnimationControllerDefinition("Speed");
+        definition.AddFloat("Multiplier", 1f);
+        definition.AddState("Run", TimeProbe("Run", clipLength), speed: stateSpeed, speedParameter: "Multiplier");
+        AnimationController controller = Controller(scene, definition);
+        controller.SetFloat("Multiplier", parameter);
+        controller.Speed = controllerSpeed;
+        scene.Clock.TimeScale = timeScale;
+
+        scene.RunFrame(Frame);
+
+        Assert.Equal(expected, controller.NormalizedTime, 5);
+    }
+
+    [Fact]
+    public void A_looping_state_wraps_and_counts_loops_while_a_state_played_once_holds_its_end()
+    {
+        var scene = NewScene();
+        var definition = new AnimationControllerDefinition("Wrap");
+        definition.AddState("Looping", TimeProbe("Looping", 0.4f));
+        definition.AddState("Once", TimeProbe("Once", 0.4f), loop: false);
+        AnimationController looping = Controller(scene, definition);
+        AnimationController once = Controller(scene, definition);
+        once.Play("Once");
+
+        for (int i = 0; i < 5; i++)
+        {
+            scene.RunFrame(Frame);
+        }
+
+        Assert.Equal(1.25f, looping.NormalizedTime, 4);
+        Assert.Equal(0.25f, looping.Pose.HipsHeight, 4);
+        Assert.Equal(1f, once.NormalizedTime);
+        Assert.Equal(1f, once.Pose.HipsHeight);
+    }
+
+    [Theory]
+    [InlineData(0.6f, true, 0.6f)]
+    [InlineData(2.25f, true, 0.25f)]
+    [InlineData(-0.25f, true, 0.75f)]
+    [InlineData(1.5f, false, 1f)]
+    public void A_cycle_offset_parameter_sets_where_the_state_starts(float offset, bool loop, float start)
+    {
+        var scene = NewScene();
+        var definition = new AnimationControllerDefinition("Offset");
+        definition.AddFloat("Offset");
+        definition.AddTrigger("Go");
+        AnimationState idle = definition.AddState("Idle", TimeProbe("Idle"));
+        AnimationState offsetState = definition.AddState("Offset", TimeProbe("Offset"), loop: loop, cycleOffsetParameter: "Offset");
+        definition.AddTransition(idle, offsetState).When(AnimationCondition.Trigger("Go"));
+        AnimationController controller = Controller(scene, definition);
+        scene.RunFrame(Frame);
+
+        controller.SetFloat("Offset", offset);
+        controller.SetTrigger("Go");
+        scene.RunFrame(Frame);
+
+        Assert.Equal("Offset", controller.CurrentStateName);
+        Assert.Equal(start, controller.NormalizedTime, 4);
+    }
+
+    [Fact]
+    public void A_disabled_controller_stands_still_and_resumes_where_it_was()
+    {
+        var scene = NewScene();
+        var definition = new AnimationControllerDefinition("Pause");
+        definition.AddInteger("Level");
+        definition.AddState("Run", TimeProbe("Run", 10f));
+        AnimationController controller = Controller(scene, definition);
+        scene.RunFrame(Frame);
+        controller.SetInteger("Level", 4);
+
+        controller.Enabled = false;
+        scene.RunFrame(Frame);
+        scene.RunFrame(Frame);
+        Assert.Equal(0.01f, controller.NormalizedTime, 5);
+
+        controller.Enabled = true;
+        scene.RunFrame(Frame);
+        Assert.Equal(0.02f, controller.NormalizedTime, 5);
+        Assert.Equal(4, controller.GetInteger("Level"));
+    }
+
+    [Fact]
+    public void Playing_a_state_switches_at_once_and_unknown_states_throw()
+    {
+        var scene = NewScene();
+        var definition = new AnimationControllerDefinition("Play");
+        definition.AddState("First", Hold("First", 0f));
+        definition.AddState("Second", Hold("Second", 2f));
+        AnimationController controller = Controller(scene, definition);
+        scene.RunFrame(Frame);
+
+        controller.Play("Second");
+        scene.RunFrame(Frame);
+
+        Assert.True(controller.IsInState("Second"));
+        Assert.Equal(2f, controller.Pose.HipsHeight);
+        Assert.Throws<ArgumentException>(() => controller.Play("Third"));
+    }
+
+    [Fact]
+    public void The_pose_is_applied_to_the_rig_below_the_controller()
+    {
+        var scene = NewScene();
+        var definition = new AnimationControllerDefinition("Posed");
+        definition.AddState("Crouch", Hold("Crouch", 0.5f));
+        AnimationController controller = Controller(scene, definition, Figure(scene));
+
+        scene.RunFrame(Frame);
+
+        Assert.Equal(10, controller.Rig!.BoneCount);
+        Assert.Equal(0.5f, controller.Rig[RigBone.Hips]!.LocalPosition.Y, 5);
+    }
+}
