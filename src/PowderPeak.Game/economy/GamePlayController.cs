@@ -1,12 +1,14 @@
 using PowderPeak.Engine.Scenes;
 using PowderPeak.Engine.UI;
 
-/// <summary>The gameplay screen's front: the level line and (later) the money panel are written through it.</summary>
+/// <summary>The gameplay screen's front: the level line and the money panel are written through it.</summary>
 public sealed class GamePlayController : Component
 {
     private static GamePlayController? instance;
 
+    public ResourcePanelUI? resourcePanelUI;
     public TextLabel? levelText;
+    public Transform? MergeButton;
 
     public static GamePlayController? Instance => ActiveScene.Lookup(ref instance);
 
@@ -17,6 +19,14 @@ public sealed class GamePlayController : Component
             levelText.Text = value;
         }
     }
+
+    public void SetMoneyText(string value) => resourcePanelUI?.SetMoneyValue(value);
+
+    public void SetMoneyPerSecondValue(float value) => resourcePanelUI?.SetMoneyPerSecondValue(value);
+
+    public void ChangeActivateMergeButton(bool value) => MergeButton?.SceneObject.SetActive(value);
+
+    public void OnClickAddMoneyButton() => MoneyManager.Instance?.ChangeMoneyAmount(5000f);
 
     protected override void OnCreate() => instance = this;
 }

@@ -37,6 +37,12 @@ public static class ResortScene
         GameStateController controller = states.AddComponent<GameStateController>();
         controller.GameStateData = scene.Resources.Load<GameStateDataScriptable>(GameResources.GameStateDataPath);
         states.AddComponent<GameStateManager>();
+        SceneObject economy = scene.CreateObject("Economy");
+        economy.AddComponent<MoneyManager>().DeveloperKeys = options.DeveloperMode;
+        economy.AddComponent<NewSeatUpgrade>();
+        economy.AddComponent<NewSkierUpgrade>();
+        economy.AddComponent<MoreIncomeUpgrade>();
+        economy.AddComponent<MergeUpgrade>();
         SceneObject input = scene.CreateObject("Input");
         input.AddComponent<InputManager>();
         input.AddComponent<PlayerController>();

@@ -3,13 +3,15 @@ using PowderPeak.Engine.Scenes;
 
 /// <summary>
 /// Which start steps run first when a scene starts. The save is loaded before anyone reads it,
-/// the level number is known before the first state is announced (the caption shows it), and
-/// every listener has subscribed before the main menu is announced. Everything else starts after.
+/// the level number is known before the first state is announced (the caption shows it),
+/// the upgrade ladders exist before the money manager first refreshes the buttons, and every
+/// listener has subscribed before the main menu is announced. Everything else starts after.
 /// </summary>
 public sealed class StartOrder : IStartOrder
 {
     public const int LoadSave = 0;
     public const int PlaceLevel = 10;
+    public const int BuildLadders = 15;
     public const int Subscribe = 20;
     public const int AnnounceMainMenu = 30;
     public const int DeveloperKeys = 40;
@@ -21,6 +23,10 @@ public sealed class StartOrder : IStartOrder
         (typeof(LevelManager), PlaceLevel),
         (typeof(GameStateManager), AnnounceMainMenu),
         (typeof(GameLogic), DeveloperKeys),
+        (typeof(NewSeatUpgrade), BuildLadders),
+        (typeof(NewSkierUpgrade), BuildLadders),
+        (typeof(MoreIncomeUpgrade), BuildLadders),
+        (typeof(MergeUpgrade), BuildLadders),
     ];
 
     public int OrderOf(Type componentType)

@@ -96,7 +96,7 @@ public sealed class LevelManagerTests
         Assert.Equal(2, game.Scene.LoadCount);
         Assert.Equal(321, GlobalVariables.GameData!.CurrentMoneyAmount);
         Assert.Equal(2, LevelManager.Instance!._levelNumber);
-        Assert.False(game.Platform.Preferences.HasKey(PreferenceKeys.MergeUpgrade));
+        Assert.Equal(0, game.Platform.Preferences.GetInt(PreferenceKeys.MergeUpgrade)); // cleared, then written afresh by the new scene's upgrade
     }
 
     [Fact]

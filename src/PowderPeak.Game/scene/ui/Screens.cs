@@ -9,9 +9,9 @@ public static class Screens
 {
     public static void Build(Scene scene)
     {
-        BuildTopBar(scene);
+        GamePlayController controller = BuildTopBar(scene);
         SceneObject mainMenu = BuildMainMenu(scene);
-        SceneObject gamePlay = BuildGamePlay(scene);
+        SceneObject gamePlay = BuildGamePlay(scene, controller);
         SceneObject complete = BuildResultScreen<LevelComplete>(scene, "StageCompleteCanvas", "LEVEL COMPLETE!", "Great skiing! The slopes are buzzing.", "NEXT", UiPalette.Go, UiPalette.GoDeep, out Button next);
         next.OnClick.AddListener(complete.AddComponent<StageCompleteController>().OnLevelCompleteNextButtonClicked);
         SceneObject fail = BuildResultScreen<LevelFail>(scene, "StageFailCanvas", "LEVEL FAILED", "The lift stopped. Give it another go!", "RETRY", UiPalette.Warm, UiPalette.WarmDeep, out Button retry);
@@ -24,7 +24,7 @@ public static class Screens
         manager.StageFailCanvas = fail;
     }
 
-    private static void BuildTopBar(Scene scene)
+    private static GamePlayController BuildTopBar(Scene scene)
     {
         SceneObject canvas = Canvas(scene, "TopBarCanvas", 5);
         GamePlayController controller = canvas.AddComponent<GamePlayController>();
@@ -34,6 +34,7 @@ public static class Screens
         pill.OutlineWidth = 4f;
         pill.OutlineColor = Color.White.WithAlpha(0.9f);
         controller.levelText = Label(scene, "LevelText", pill.Transform, r => r.Stretch(16, 6, 16, 6), "Level 1", 56f, Color.White);
+        return controller;
     }
 
     private static SceneObject BuildMainMenu(Scene scene)
@@ -59,13 +60,12 @@ public static class Screens
         return canvas;
     }
 
-    private static SceneObject BuildGamePlay(Scene scene)
+    private static SceneObject BuildGamePlay(Scene scene, GamePlayController controller)
     {
         SceneObject canvas = Canvas(scene, "GamePlayCanvas", 10);
         Transform screen = ScreenContent<Playing>(scene, canvas);
-        // The money panel and the upgrade buttons live in these two areas.
-        Group(scene, "ResourceArea", screen, r => r.Place(new Vector2(0f, 1f), new Vector2(520, 140), new Vector2(32, -24)));
-        Group(scene, "UpgradeArea", screen, r => r.Place(new Vector2(0.5f, 0f), new Vector2(1400, 240), new Vector2(0, 24)));
+        TutorialManager tutorial = canvas.AddComponent<TutorialManager>();
+        GamePlayScreen.Build(scene, screen, controller, tutorial);
         return canvas;
     }
 

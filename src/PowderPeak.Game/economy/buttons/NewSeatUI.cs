@@ -1,0 +1,13 @@
+/// <summary>The new-seat button.</summary>
+public sealed class NewSeatUI : UpgradeButtonUI
+{
+    private static NewSeatUI? instance;
+
+    public static NewSeatUI? Instance => ActiveScene.Lookup(ref instance);
+
+    protected override UpgradeBase? Upgrade => NewSeatUpgrade.Instance;
+
+    protected override void AfterPurchase() => SeatSpawner.Instance?.EnableSeat();
+
+    protected override void OnCreate() => instance = this;
+}

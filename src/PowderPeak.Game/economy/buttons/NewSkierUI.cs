@@ -1,0 +1,19 @@
+/// <summary>The new-skier button.</summary>
+public sealed class NewSkierUI : UpgradeButtonUI
+{
+    private static NewSkierUI? instance;
+
+    public static NewSkierUI? Instance => ActiveScene.Lookup(ref instance);
+
+    protected override UpgradeBase? Upgrade => NewSkierUpgrade.Instance;
+
+    protected override void AfterPurchase()
+    {
+        if (GlobalVariables.GameData?.HasHapticOn == true)
+        {
+            Scene.Platform.Vibration.LightPulse();
+        }
+    }
+
+    protected override void OnCreate() => instance = this;
+}

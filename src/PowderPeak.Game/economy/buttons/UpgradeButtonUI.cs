@@ -1,0 +1,111 @@
+using PowderPeak.Engine.Rendering;
+using PowderPeak.Engine.Scenes;
+using PowderPeak.Engine.UI;
+
+/// <summary>
+/// An upgrade button: shows the price of the upgrade's next step and its level, is enabled only when the
+/// player can pay, and on a tap pays, raises the level and triggers the upgrade's effect.
+/// </summary>
+public abstract class UpgradeButtonUI : Component
+{
+    public const string FreeText = "FREE";
+    public const string MaxText = "MAX";
+    public const string LevelPrefix = "LEVEL ";
+
+    public TextLabel? LevelText;
+    public TextLabel? PriceText;
+    public Button? Button;
+    public Image? ButtonImage;
+    public ButtonFace ButtonSprite;
+    public ButtonFace ButtonDisableSprite;
+    public Color DefaultPriceTextColor = Color.White;
+    public Color DisabledPriceTextColor = Color.White;
+
+    protected abstract UpgradeBase? Upgrade { get; }
+
+    /// <summary>The merge button has no level line.</summary>
+    protected virtual bool HasLevelLine => true;
+
+    public void FetchUI()
+    {
+        UpgradeBase? upgrade = Upgrade;
+        if (upgrade is null || upgrade.Levels.Count == 0)
+        {
+            return;
+        }
+        float price = upgrade.GetCurrentLevelValues().PriceToUpgrade;
+        SetPriceText(price);
+        if (upgrade.CheckIsLastLevel())
+        {
+            SetInteractable(false);
+            if (HasLevelLine)
+            {
+                PriceText?.SceneObject.SetActive(false);
+                SetLevelText(MaxText);
+            }
+            return;
+        }
+        bool affordable = MoneyManager.Instance!.HasAmountMoney(price);
+        SetInteractable(affordable);
+        if (PriceText is not null)
+        {
+            PriceText.Color = affordable ? DefaultPriceTextColor : DisabledPriceTextColor;
+        }
+        if (HasLevelLine)
+        {
+            PriceText?.SceneObject.SetActive(true);
+            SetLevelText(LevelPrefix + (upgrade.GetCurrentLevel() + 1));
+        }
+    }
+
+    public void SetPriceText(float value)
+    {
+        if (PriceText is not null)
+        {
+            PriceText.Text = value == 0f ? FreeText : "$" + MoneyText.Of(value);
+        }
+    }
+
+    public void SetLevelText(string value)
+    {
+        if (LevelText is not null)
+        {
+            LevelText.Text = value;
+        }
+    }
+
+    public void OnClickButton()
+    {
+        UpgradeBase upgrade = Upgrade!;
+        MoneyManager money = MoneyManager.Instance!;
+        float price = upgrade.GetCurrentLevelValues().PriceToUpgrade;
+        if (money.HasAmountMoney(price))
+        {
+            money.ChangeMoneyAmount(-price);
+            upgrade.IncreaseCurrentLevel();
+            AfterPurchase();
+        }
+        else
+        {
+            Log.Log("NotEnoughMoney");
+        }
+        FetchUI();
+    }
+
+    /// <summary>What the purchase does to the resort.</summary>
+    protected abstract void AfterPurchase();
+
+    protected override void OnStart() => FetchUI();
+
+    private void SetInteractable(bool value)
+    {
+        if (Button is not null)
+        {
+            Button.Interactable = value;
+        }
+        if (ButtonImage is not null)
+        {
+            (value ? ButtonSprite : ButtonDisableSprite).ApplyTo(ButtonImage);
+        }
+    }
+}
