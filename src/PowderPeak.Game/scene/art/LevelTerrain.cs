@@ -39,6 +39,14 @@ public sealed class LevelTerrain
         return weight == 0f ? ground : ground + (weight * Extra(x, z));
     }
 
+    public Vector3 NormalAt(float x, float z)
+    {
+        const float e = 0.25f;
+        float dx = HeightAt(x + e, z) - HeightAt(x - e, z);
+        float dz = HeightAt(x, z + e) - HeightAt(x, z - e);
+        return Vector3.Normalize(new Vector3(-dx, 2f * e, -dz));
+    }
+
     private float Extra(float x, float z)
     {
         // Nothing rises in front of the resort, where it would block the camera's view.
