@@ -79,7 +79,7 @@ public sealed class LevelTerrain
         }
         float steep = 1f - normal.Y;
         float drift = ValueNoise.At(_style.Seed + 5, x * 0.35f, z * 0.35f);
-        Color snow = Color.Lerp(Palette.Snow, Palette.SnowShade, Math.Clamp((steep * 3f) + (0.35f * drift), 0f, 1f));
+        Color snow = Color.Lerp(Palette.Snow, Palette.SnowShade, Math.Clamp(0.3f + (steep * 3f) + (0.3f * drift), 0f, 1f));
         Color color = Color.Lerp(snow, Palette.Piste, onPiste);
         float wild = CurveMath.SmoothStep(CorridorMargin, CorridorMargin + 3f, ResortCorridor.DistanceAt(x, z));
         if (_style.IceAmount > 0f)

@@ -53,7 +53,7 @@ public static class PropMeshes
             float baseY = trunk + (t * tierHeight * 0.72f);
             float radius = height * 0.3f * (1f - (t / (float)(tiers + 1)));
             Color body = t % 2 == 0 ? Palette.PineDark : Palette.Pine;
-            Color tip = Color.Lerp(Palette.PineLight, Palette.Snow, 0.55f + (0.1f * t));
+            Color tip = Color.Lerp(Palette.PineLight, Palette.Snow, 0.2f + (0.08f * t));
             Cone(b, new Vector3(0f, baseY, 0f), radius, tierHeight, 6, t * 0.5f, body, tip);
         }
         return b.Build(name);

@@ -18,6 +18,7 @@ public static class ResortArt
     private static readonly Lazy<Mesh> LazyBottom = new(StationArt.BuildBottom);
     private static readonly Lazy<Mesh> LazyTop = new(StationArt.BuildTop);
     private static readonly Lazy<Mesh> LazyProps = new(PropArt.Build);
+    private static readonly Lazy<Mesh> LazyPistes = new(PisteArt.Build);
     private static readonly Lazy<Material> LazyCable = new(() => new Material(Palette.Cable));
     private static readonly Lazy<Material[]> LazyMarkers = new(() => [.. ResortLayout.Slopes.Select(s => new Material(s.Design.MarkerColor))]);
 
@@ -42,6 +43,7 @@ public static class ResortArt
         TemplateKit.Model(root, "BottomStation", LazyBottom.Value, lit);
         TemplateKit.Model(root, "TopStation", LazyTop.Value, lit);
         TemplateKit.Model(root, "Props", LazyProps.Value, lit);
+        TemplateKit.Model(root, "Pistes", LazyPistes.Value, lit, castShadows: false);
 
         SceneObject towers = TemplateKit.Child(root, "Towers");
         foreach (LiftTower tower in ResortLayout.Towers)

@@ -49,7 +49,8 @@ public static class StationArt
         ArtKit.Frustum(b, new Vector3(wheel.X, ground.Y, wheel.Z), 0.45f, 0.35f, wheel.Y - ground.Y + 0.5f, 6, Palette.Steel);
         ArtKit.Frustum(b, wheel - new Vector3(0f, 0.1f, 0f), r + 0.05f, r + 0.05f, 0.2f, 12, Palette.SteelDark);
         ArtKit.Frustum(b, wheel + new Vector3(0f, 0.25f, 0f), r + 0.35f, r + 0.2f, 0.3f, 12, Palette.LiftRed);
-        ArtKit.Frustum(b, wheel + new Vector3(0f, 0.55f, 0f), r + 0.2f, r - 0.5f, 0.35f, 12, Palette.LiftYellow);
+        ArtKit.Frustum(b, wheel + new Vector3(0f, 0.55f, 0f), r + 0.2f, r * 0.5f, 0.3f, 12, Palette.Steel);
+        ArtKit.Frustum(b, wheel + new Vector3(0f, 0.85f, 0f), r * 0.5f, r * 0.3f, 0.2f, 8, Palette.LiftYellow);
     }
 
     private static void Hut(MeshBuilder b, Vector3 floor, Vector3 size, Color walls, Color roof)
