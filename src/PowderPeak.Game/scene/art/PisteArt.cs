@@ -65,20 +65,21 @@ public static class PisteArt
 
     private static Vector3 Drape(Vector2 plan) => ResortGround.On(plan) + new Vector3(0f, Lift, 0f);
 
-    // Normals from the ground, so the ribbon shades as smoothly as the snow under it; whatever way
-    // the slope runs, the faces must look up at the sky.
     private static void UpwardQuad(MeshBuilder b, Vector3 p0, Vector3 p1, Vector3 p2, Vector3 p3)
+    {
+        UpwardTriangle(b, p0, p1, p2);
+        UpwardTriangle(b, p0, p2, p3);
+    }
+
+    // Normals from the ground, so the ribbon shades as smoothly as the snow under it. On a tight
+    // bend the inner side folds over itself, so each triangle is turned to look up on its own.
+    private static void UpwardTriangle(MeshBuilder b, Vector3 p0, Vector3 p1, Vector3 p2)
     {
         if (Vector3.Cross(p1 - p0, p2 - p0).Y < 0f)
         {
-            (p0, p1, p2, p3) = (p3, p2, p1, p0);
+            (p1, p2) = (p2, p1);
         }
         Color c = b.CurrentColor;
-        Vector3 n0 = ResortGround.NormalAt(p0.X, p0.Z);
-        Vector3 n1 = ResortGround.NormalAt(p1.X, p1.Z);
-        Vector3 n2 = ResortGround.NormalAt(p2.X, p2.Z);
-        Vector3 n3 = ResortGround.NormalAt(p3.X, p3.Z);
-        b.SmoothTriangle(p0, n0, c, p1, n1, c, p2, n2, c);
-        b.SmoothTriangle(p0, n0, c, p2, n2, c, p3, n3, c);
+        b.SmoothTriangle(p0, ResortGround.NormalAt(p0.X, p0.Z), c, p1, ResortGround.NormalAt(p1.X, p1.Z), c, p2, ResortGround.NormalAt(p2.X, p2.Z), c);
     }
 }

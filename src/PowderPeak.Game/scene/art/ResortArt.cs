@@ -3,8 +3,8 @@ using PowderPeak.Engine.Rendering;
 using PowderPeak.Engine.Scenes;
 
 /// <summary>
-/// The resort every level shares, placed once by the resort scene: the boarding platform, the two
-/// lift stations, the towers and cable between them, the slope markers and the props.
+/// The resort every level shares, carried by each level template: the boarding platform, the two
+/// lift stations, the towers and cable between them, the pistes with their markers and the props.
 /// </summary>
 public static class ResortArt
 {
@@ -31,9 +31,6 @@ public static class ResortArt
         ResortGround.On(3.6f, 24.6f),
         ResortGround.On(-13.5f, -2.6f),
     ];
-
-    /// <summary>Places the shared resort under <paramref name="parent"/>.</summary>
-    public static SceneObject Place(Scene scene, Transform? parent = null) => scene.Instantiate(BuildTemplate(), parent);
 
     public static SceneObject BuildTemplate()
     {
