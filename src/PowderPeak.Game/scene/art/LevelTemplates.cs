@@ -1,17 +1,21 @@
 using PowderPeak.Engine.Scenes;
 
-// Temporary stand-in until the level art lands.
+/// <summary>The level templates by resource path "Levels/Level-" + name, one per look in <see cref="LevelStyles.All"/>.</summary>
 public static class LevelTemplates
 {
-    public static readonly string[] Names = ["Meadow", "Pinewood", "Sunset", "Glacier", "Night"];
+    public const string PathPrefix = "Levels/Level-";
 
+    /// <summary>Level names in play order.</summary>
+    public static readonly string[] Names = [.. LevelStyles.All.Select(style => style.Name)];
+
+    /// <summary>Once past the last level the game repeats from this index on: the first two are seen once.</summary>
     public const int RepeatStartingLevel = 2;
 
     public static void Register(ResourceLibrary resources)
     {
-        foreach (string name in Names)
+        foreach (LevelStyle style in LevelStyles.All)
         {
-            resources.Register("Levels/Level-" + name, () => new SceneObject(name));
+            resources.Register(PathPrefix + style.Name, () => LevelArt.BuildTemplate(style));
         }
     }
 }
