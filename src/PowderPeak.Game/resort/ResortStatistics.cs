@@ -14,5 +14,45 @@ public sealed class ResortStatistics : Component
 
     public static ResortStatistics? Instance => ActiveScene.Lookup(ref instance);
 
+    public static void CountBoarding() => Count(Statistic.Boarding);
+
+    public static void CountTakeOut() => Count(Statistic.TakeOut);
+
+    public static void CountRunFinished() => Count(Statistic.RunFinished);
+
+    public static void CountFall() => Count(Statistic.Fall);
+
+    public static void CountTrick() => Count(Statistic.Trick);
+
+    public static void CountTicket() => Count(Statistic.Ticket);
+
     protected override void OnCreate() => instance = this;
+
+    // A resort built without its figures (some tests) counts nothing.
+    private static void Count(Statistic statistic)
+    {
+        if (Instance is not { } figures)
+        {
+            return;
+        }
+        switch (statistic)
+        {
+            case Statistic.Boarding: figures.Boardings++; break;
+            case Statistic.TakeOut: figures.TakeOuts++; break;
+            case Statistic.RunFinished: figures.RunsFinished++; break;
+            case Statistic.Fall: figures.Falls++; break;
+            case Statistic.Trick: figures.Tricks++; break;
+            default: figures.TicketsPaid++; break;
+        }
+    }
+
+    private enum Statistic
+    {
+        Boarding,
+        TakeOut,
+        RunFinished,
+        Fall,
+        Trick,
+        Ticket,
+    }
 }

@@ -1,6 +1,6 @@
-using PowderPeak.Engine.Paths;
 using System.Numerics;
 using PowderPeak.Engine.Navigation;
+using PowderPeak.Engine.Paths;
 using PowderPeak.Engine.Physics;
 using PowderPeak.Engine.Scenes;
 

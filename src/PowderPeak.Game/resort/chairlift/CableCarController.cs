@@ -32,7 +32,7 @@ public sealed class CableCarController : SceneResetController
         }
         seat.SetPassengerToSeat(skier);
         point.ReleaseManPoint();
-        ResortStatistics.Instance?.Boardings++;
+        ResortStatistics.CountBoarding();
     }
 
     public void OnTriggerTakeOut()
@@ -41,7 +41,7 @@ public sealed class CableCarController : SceneResetController
         if (seat?.AttachedPassenger is not null)
         {
             seat.SetPassengerToOut();
-            ResortStatistics.Instance?.TakeOuts++;
+            ResortStatistics.CountTakeOut();
         }
     }
 

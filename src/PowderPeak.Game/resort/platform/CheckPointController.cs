@@ -99,7 +99,7 @@ public sealed class CheckPointController : Component
     {
         float amount = skierController.ticketPrice * MoreIncomeUpgrade.Instance!.GetCurrentLevelValues().VariableValue;
         MoneyManager.Instance!.ChangeMoneyAmount(amount);
-        ResortStatistics.Instance?.TicketsPaid++;
+        ResortStatistics.CountTicket();
         if (MoneyIndicatorPrefab is not null && MoneyIndicatorSpawnPoint is not null)
         {
             SceneObject label = Scene.Instantiate(MoneyIndicatorPrefab.SceneObject, MoneyIndicatorSpawnPoint.Position, Quaternion.Identity, MoneyIndicatorSpawnPoint);

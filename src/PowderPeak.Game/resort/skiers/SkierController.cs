@@ -102,14 +102,14 @@ public sealed partial class SkierController : Component
                 ChangeActiveSkiiEquipments(true);
                 break;
             case CharacterState.Falling:
-                ResortStatistics.Instance?.Falls++;
+                ResortStatistics.CountFall();
                 skierAnimatorController?.SetFallingIntAndPlay();
                 break;
             case CharacterState.Fell:
                 particleController?.PlayFallParticle(false);
                 break;
             case CharacterState.ArtisticMoving:
-                ResortStatistics.Instance?.Tricks++;
+                ResortStatistics.CountTrick();
                 skierAnimatorController?.SetArtisticMoveInt(characterLevel);
                 break;
             case CharacterState.Merge:
@@ -185,7 +185,7 @@ public sealed partial class SkierController : Component
 
     public void OnSkiingComplete()
     {
-        ResortStatistics.Instance?.RunsFinished++;
+        ResortStatistics.CountRunFinished();
         ChangeActiveSkiiEquipments(false);
         ChangeEnableNavigation(true);
         SetAttachFollowerToSpline(null);
@@ -259,7 +259,7 @@ public sealed partial class SkierController : Component
 
     protected override void OnCreate()
     {
-        navigationAgent ??= GetComponent<NavigationAgent>();
+        navigationAgent ??= SceneObject.GetComponent<NavigationAgent>();
         initialWalkingSpeed = navigationAgent?.Speed ?? 0f;
     }
 
