@@ -49,7 +49,7 @@ internal sealed class GameHost
         var host = new GameHost(options, platform);
         int exitCode;
         using (var world = new SceneRenderer())
-        using (var screens = new InterfaceRenderer())
+        using (var screens = new InterfaceRenderer(platform.Log))
         {
             exitCode = host.Loop(world, screens, error);
             host._scene.AppQuit();
@@ -96,7 +96,7 @@ internal sealed class GameHost
             Raylib.EndDrawing();
             if (frame == 1)
             {
-                Log.Log(string.Create(CultureInfo.InvariantCulture, $"first frame presented {StartupClock.MillisecondsSinceLaunch():0} ms after launch"));
+                Log.Log(string.Create(CultureInfo.InvariantCulture, $"First frame drawn after {StartupClock.MillisecondsSinceLaunch():0} ms"));
             }
             if (last)
             {
