@@ -16,6 +16,7 @@ internal sealed class FramePacer
 
     private long _frameStart;
     private long _deadline;
+    private long _slept;
 
     /// <summary>Seconds since the previous frame began, clamped; the first frame gets one nominal period.</summary>
     public float BeginFrame(int targetFrameRate)
@@ -25,11 +26,12 @@ internal sealed class FramePacer
             ? 1f / RateOf(targetFrameRate)
             : (float)Stopwatch.GetElapsedTime(_frameStart, now).TotalSeconds;
         _frameStart = now;
+        _slept = 0;
         return Math.Clamp(elapsed, 0f, MaximumFrameSeconds);
     }
 
-    /// <summary>Seconds of work since <see cref="BeginFrame"/>.</summary>
-    public double WorkSeconds => Stopwatch.GetElapsedTime(_frameStart).TotalSeconds;
+    /// <summary>Seconds since <see cref="BeginFrame"/> spent other than sleeping: game, drawing and presenting.</summary>
+    public double WorkSeconds => (Stopwatch.GetTimestamp() - _frameStart - _slept) / (double)Stopwatch.Frequency;
 
     /// <summary>Sleeps until this frame's period at <paramref name="targetFrameRate"/> is over.</summary>
     public void WaitForNextFrame(int targetFrameRate)
@@ -41,6 +43,7 @@ internal sealed class FramePacer
         if (remaining > 0)
         {
             Thread.Sleep(TimeSpan.FromSeconds(remaining / (double)Stopwatch.Frequency));
+            _slept += Stopwatch.GetTimestamp() - now;
         }
     }
 

@@ -2,7 +2,7 @@ using System.Globalization;
 
 namespace PowderPeak.Desktop.Hosting;
 
-/// <summary>The work time of each frame (sleep excluded), summed up as one JSON line for <c>--frame-stats</c>.</summary>
+/// <summary>The time each frame takes, presenting included and sleep excluded, summed up as one JSON line for <c>--frame-stats</c>.</summary>
 internal sealed class FrameStats
 {
     private readonly double[] _milliseconds;

@@ -90,10 +90,11 @@ internal sealed class GameHost
                 error.WriteLine($"powderpeak: cannot write the screenshot {Path.GetFullPath(path)}");
                 exitCode = 1;
             }
-            _stats?.Add(_pacer.WorkSeconds);
             // Sleeping before the swap means the input polled by the swap is read at once by the next frame.
             _pacer.WaitForNextFrame(_scene.Clock.TargetFrameRate);
             Raylib.EndDrawing();
+            // A software renderer does most of its work in the swap, so the figure is taken after it.
+            _stats?.Add(_pacer.WorkSeconds);
             if (frame == 1)
             {
                 Log.Log(string.Create(CultureInfo.InvariantCulture, $"First frame drawn after {StartupClock.MillisecondsSinceLaunch():0} ms"));
