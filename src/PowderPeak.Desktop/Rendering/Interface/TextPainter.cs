@@ -14,12 +14,11 @@ internal sealed unsafe class TextPainter
 {
     private const float LineSpacingFraction = 0.15f;
 
-    // Eight directions around the glyphs make an even outline at the widths the screens use.
-    private static readonly Vector2[] OutlineDirections =
-    [
-        new(1f, 0f), new(-1f, 0f), new(0f, 1f), new(0f, -1f),
-        new(0.7071f, 0.7071f), new(-0.7071f, 0.7071f), new(0.7071f, -0.7071f), new(-0.7071f, -0.7071f),
-    ];
+    /// <summary>Outlines wider than this many pixels take sixteen copies: eight leave steps at the corners.</summary>
+    private const float ThinOutlinePixels = 3f;
+
+    private static readonly Vector2[] ThinOutline = Directions(8);
+    private static readonly Vector2[] ThickOutline = Directions(16);
 
     private readonly FontSet _fonts;
     private byte[] _utf8 = new byte[256];
@@ -62,7 +61,7 @@ internal sealed unsafe class TextPainter
             if (label.OutlineColor.A > 0f && outline > 0f)
             {
                 Color outlineColor = RaylibColors.From(label.OutlineColor);
-                foreach (Vector2 direction in OutlineDirections)
+                foreach (Vector2 direction in outline > ThinOutlinePixels ? ThickOutline : ThinOutline)
                 {
                     Raylib.DrawTextEx(font, text, origin + (direction * outline), size, spacing, outlineColor);
                 }
@@ -79,6 +78,17 @@ internal sealed unsafe class TextPainter
 
     // The built-in bitmap font has no spacing of its own; TTF glyph advances already include it.
     private float Spacing(float size) => _fonts.IsBuiltIn ? size / 10f : 0f;
+
+    private static Vector2[] Directions(int count)
+    {
+        var directions = new Vector2[count];
+        for (int i = 0; i < count; i++)
+        {
+            float angle = 2f * MathF.PI * i / count;
+            directions[i] = new Vector2(MathF.Cos(angle), MathF.Sin(angle));
+        }
+        return directions;
+    }
 
     private void Encode(string text)
     {
