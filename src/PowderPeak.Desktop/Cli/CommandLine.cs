@@ -1,0 +1,145 @@
+using System.Globalization;
+
+namespace PowderPeak.Desktop.Cli;
+
+/// <summary>
+/// Reads <c>powderpeak [options]</c> and <c>powderpeak save dump [FILE]</c>. Values follow their option as the next
+/// argument or after '='; each option may appear once; "--" ends the options.
+/// </summary>
+internal static class CommandLine
+{
+    public const int MaximumFrames = 10_000_000;
+    public const int MinimumWindowSide = 160;
+    public const int MaximumWindowSide = 16_384;
+
+    public static CommandLineResult Parse(IReadOnlyList<string> args)
+    {
+        var options = new DesktopOptions();
+        var positional = new List<string>();
+        var seen = new HashSet<string>(StringComparer.Ordinal);
+        bool optionsEnded = false;
+        for (int i = 0; i < args.Count; i++)
+        {
+            string arg = args[i];
+            if (optionsEnded || !arg.StartsWith('-') || arg == "-")
+            {
+                positional.Add(arg);
+                continue;
+            }
+            if (arg == "--")
+            {
+                optionsEnded = true;
+                continue;
+            }
+            string name = arg;
+            string? inlineValue = null;
+            int equals = arg.IndexOf('=', StringComparison.Ordinal);
+            if (equals > 0)
+            {
+                name = arg[..equals];
+                inlineValue = arg[(equals + 1)..];
+            }
+            if (name is "-h" or "--help")
+            {
+                return CommandLineResult.Success(options with { Command = DesktopCommand.Help });
+            }
+            if (!seen.Add(name))
+            {
+                return CommandLineResult.Failure($"{name} is given more than once");
+            }
+            bool takesValue = name is "--data-dir" or "--frames" or "--screenshot" or "--width" or "--height";
+            bool isFlag = name is "--dev" or "--frame-stats";
+            if (!takesValue && !isFlag)
+            {
+                return CommandLineResult.Failure($"unknown option '{name}'");
+            }
+            if (isFlag)
+            {
+                if (inlineValue is not null)
+                {
+                    return CommandLineResult.Failure($"{name} takes no value");
+                }
+                options = name == "--dev" ? options with { DeveloperMode = true } : options with { FrameStats = true };
+                continue;
+            }
+            string? value = inlineValue;
+            if (value is null)
+            {
+                if (i + 1 >= args.Count)
+                {
+                    return CommandLineResult.Failure($"{name} needs a value");
+                }
+                value = args[++i];
+            }
+            string? error = Apply(ref options, name, value);
+            if (error is not null)
+            {
+                return CommandLineResult.Failure(error);
+            }
+        }
+        return Finish(options, positional, seen);
+    }
+
+    private static string? Apply(ref DesktopOptions options, string name, string value)
+    {
+        switch (name)
+        {
+            case "--data-dir":
+            case "--screenshot":
+                if (string.IsNullOrWhiteSpace(value))
+                {
+                    return $"{name} needs a path";
+                }
+                options = name == "--data-dir" ? options with { DataDir = value } : options with { ScreenshotPath = value };
+                return null;
+            case "--frames":
+                if (!TryParseNumber(value, 1, MaximumFrames, out int frames))
+                {
+                    return $"--frames must be a whole number from 1 to {MaximumFrames}, not '{value}'";
+                }
+                options = options with { Frames = frames };
+                return null;
+            default:
+                if (!TryParseNumber(value, MinimumWindowSide, MaximumWindowSide, out int side))
+                {
+                    return $"{name} must be a whole number of pixels from {MinimumWindowSide} to {MaximumWindowSide}, not '{value}'";
+                }
+                options = name == "--width" ? options with { Width = side } : options with { Height = side };
+                return null;
+        }
+    }
+
+    private static CommandLineResult Finish(DesktopOptions options, List<string> positional, HashSet<string> seen)
+    {
+        if (positional.Count == 0)
+        {
+            if (options.Frames is null && (options.ScreenshotPath is not null || options.FrameStats))
+            {
+                return CommandLineResult.Failure(options.ScreenshotPath is not null
+                    ? "--screenshot needs --frames"
+                    : "--frame-stats needs --frames");
+            }
+            return CommandLineResult.Success(options);
+        }
+        if (positional.Count is 2 or 3 && positional[0] == "save" && positional[1] == "dump")
+        {
+            if (seen.Count > (seen.Contains("--data-dir") ? 1 : 0))
+            {
+                return CommandLineResult.Failure("save dump takes only a file and --data-dir");
+            }
+            return CommandLineResult.Success(options with
+            {
+                Command = DesktopCommand.SaveDump,
+                SaveFile = positional.Count == 3 ? positional[2] : null,
+            });
+        }
+        if (positional[0] == "save")
+        {
+            return CommandLineResult.Failure(positional.Count == 1 ? "save needs a subcommand: dump" : $"unknown save subcommand '{positional[1]}' or extra arguments");
+        }
+        return CommandLineResult.Failure($"unexpected argument '{positional[0]}'");
+    }
+
+    private static bool TryParseNumber(string text, int minimum, int maximum, out int value) =>
+        int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out value) && value >= minimum && value <= maximum;
+}

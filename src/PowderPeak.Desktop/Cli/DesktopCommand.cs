@@ -1,0 +1,8 @@
+namespace PowderPeak.Desktop.Cli;
+
+internal enum DesktopCommand
+{
+    Play,
+    SaveDump,
+    Help,
+}

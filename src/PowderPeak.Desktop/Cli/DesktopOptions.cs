@@ -1,0 +1,21 @@
+namespace PowderPeak.Desktop.Cli;
+
+/// <summary>What the command line asked for, checked and complete.</summary>
+/// <param name="Frames">Render this many frames, then quit; null plays until the window closes.</param>
+/// <param name="ScreenshotPath">A PNG of the last of <paramref name="Frames"/>, interface included.</param>
+/// <param name="FrameStats">Print frame-time figures as one JSON line when the run ends.</param>
+/// <param name="SaveFile">For <see cref="DesktopCommand.SaveDump"/>: the file to print; null means the data folder's save.</param>
+internal sealed record DesktopOptions(
+    DesktopCommand Command = DesktopCommand.Play,
+    bool DeveloperMode = false,
+    string? DataDir = null,
+    int? Frames = null,
+    string? ScreenshotPath = null,
+    bool FrameStats = false,
+    int Width = DesktopOptions.DefaultWidth,
+    int Height = DesktopOptions.DefaultHeight,
+    string? SaveFile = null)
+{
+    public const int DefaultWidth = 1280;
+    public const int DefaultHeight = 720;
+}

@@ -1,0 +1,23 @@
+namespace PowderPeak.Desktop.Cli;
+
+internal static class Usage
+{
+    public const string Text = """
+        usage: powderpeak [options]
+               powderpeak save dump [FILE] [--data-dir DIR]
+
+        Plays Powder Peak.
+
+        options:
+          --dev                developer keys and buttons
+          --data-dir DIR       keep the save, preferences and logs in DIR
+          --width W            window width in pixels (default 1280)
+          --height H           window height in pixels (default 720)
+          --frames N           render N frames, then quit
+          --screenshot FILE    with --frames: save the last frame as a PNG
+          --frame-stats        with --frames: print frame times as one JSON line
+          -h, --help           show this text
+
+        save dump prints a save file as JSON (default: the data folder's GameData.halcyra).
+        """;
+}

@@ -1,0 +1,33 @@
+using PowderPeak.Desktop.Cli;
+
+namespace PowderPeak.Desktop.Hosting;
+
+/// <summary>Turns the command line into an exit code: usage errors are 2, unreadable saves 1.</summary>
+internal static class DesktopApp
+{
+    public const int UsageExitCode = 2;
+
+    public static int Run(IReadOnlyList<string> args, TextWriter output, TextWriter error)
+    {
+        CommandLineResult parsed = CommandLine.Parse(args);
+        if (parsed.Options is not { } options)
+        {
+            error.WriteLine("powderpeak: " + parsed.Error);
+            error.WriteLine();
+            error.WriteLine(Usage.Text);
+            return UsageExitCode;
+        }
+        return options.Command switch
+        {
+            DesktopCommand.Help => PrintUsage(output),
+            DesktopCommand.SaveDump => SaveDump.Run(options.SaveFile, options.DataDir, output, error),
+            _ => GameHost.Run(options, output, error),
+        };
+    }
+
+    private static int PrintUsage(TextWriter output)
+    {
+        output.WriteLine(Usage.Text);
+        return 0;
+    }
+}

@@ -1,0 +1,109 @@
+using System.Globalization;
+using PowderPeak.Desktop.Cli;
+using PowderPeak.Desktop.Input;
+using PowderPeak.Desktop.Rendering;
+using PowderPeak.Desktop.Rendering.Interface;
+using PowderPeak.Engine.Input;
+using PowderPeak.Engine.Platform;
+using PowderPeak.Engine.Scenes;
+using Raylib_cs;
+
+namespace PowderPeak.Desktop.Hosting;
+
+/// <summary>
+/// Runs the game in a window: one scene frame per loop at the game's frame rate, then the world and the
+/// interface drawn on top. Focus loss pauses the app; closing the window (or the last of <c>--frames</c>)
+/// quits it, so the game saves, before any GPU resource is freed.
+/// </summary>
+internal sealed class GameHost
+{
+    private readonly DesktopOptions _options;
+    private readonly PlatformServices _platform;
+    private readonly Scene _scene;
+    private readonly FramePacer _pacer = new();
+    private readonly RaylibInput _input = new();
+    private readonly InputSnapshot _snapshot = new();
+    private readonly FrameStats? _stats;
+
+    private GameHost(DesktopOptions options, PlatformServices platform)
+    {
+        _options = options;
+        _platform = platform;
+        _scene = PowderPeakGame.CreateScene(platform, new GameOptions(options.DeveloperMode));
+        _stats = options.FrameStats && options.Frames is int frames ? new FrameStats(frames) : null;
+    }
+
+    private DebugLog Log => _platform.Log;
+
+    /// <returns>0 after a normal quit; 1 when no window could be opened or the screenshot could not be written.</returns>
+    public static int Run(DesktopOptions options, TextWriter output, TextWriter error)
+    {
+        PlatformServices platform = PlatformSetup.Create(options.DataDir);
+        RaylibLog.RouteTo(platform.Log);
+        using GameWindow? window = GameWindow.Open(options.Width, options.Height);
+        if (window is null)
+        {
+            error.WriteLine("powderpeak: cannot open a window: no display is available (set DISPLAY, or run under xvfb-run)");
+            return 1;
+        }
+        var host = new GameHost(options, platform);
+        int exitCode;
+        using (var world = new SceneRenderer())
+        using (var screens = new InterfaceRenderer(platform.Log))
+        {
+            exitCode = host.Loop(world, screens, error);
+            host._scene.AppQuit();
+        }
+        if (host._stats is not null)
+        {
+            output.WriteLine(host._stats.ToJson());
+        }
+        return exitCode;
+    }
+
+    private int Loop(SceneRenderer world, InterfaceRenderer screens, TextWriter error)
+    {
+        bool focused = GameWindow.IsFocused;
+        long frame = 0;
+        int exitCode = 0;
+        while (!GameWindow.CloseRequested)
+        {
+            GameWindow.HandleFullscreenKeys();
+            float elapsed = _pacer.BeginFrame(_scene.Clock.TargetFrameRate);
+            if (GameWindow.IsFocused != focused)
+            {
+                focused = !focused;
+                _scene.AppPause(!focused);
+            }
+            int width = GameWindow.RenderWidth;
+            int height = GameWindow.RenderHeight;
+            _input.Read(_snapshot, width, height);
+            _scene.RunFrame(elapsed, _snapshot);
+
+            Raylib.BeginDrawing();
+            world.Draw(_scene, width, height);
+            screens.Draw(_scene, width, height);
+            frame++;
+            bool last = frame == _options.Frames;
+            if (last && _options.ScreenshotPath is { } path && !Screenshot.Save(path))
+            {
+                error.WriteLine($"powderpeak: cannot write the screenshot {Path.GetFullPath(path)}");
+                exitCode = 1;
+            }
+            // Sleeping before the swap means the input polled by the swap is read at once by the next frame.
+            _pacer.WaitForNextFrame(_scene.Clock.TargetFrameRate);
+            Raylib.EndDrawing();
+            // A software renderer does most of its work in the swap, so the figure is taken after it.
+            _stats?.Add(_pacer.WorkSeconds);
+            if (frame == 1)
+            {
+                Log.Log(string.Create(CultureInfo.InvariantCulture, $"First frame drawn after {StartupClock.MillisecondsSinceLaunch():0} ms"));
+            }
+            if (last)
+            {
+                break;
+            }
+        }
+        return exitCode;
+    }
+}

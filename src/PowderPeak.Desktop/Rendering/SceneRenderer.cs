@@ -1,0 +1,232 @@
+using System.Numerics;
+using PowderPeak.Engine.Rendering;
+using PowderPeak.Engine.Scenes;
+using Raylib_cs;
+using EngineCamera = PowderPeak.Engine.Rendering.Camera;
+using Transform = PowderPeak.Engine.Scenes.Transform;
+
+namespace PowderPeak.Desktop.Rendering;
+
+/// <summary>
+/// Draws a scene's 3D world by reading its render registry: a shadow map from the sun, the sky, the opaque
+/// batches (instanced where a mesh repeats) and then the see-through renderers, farthest first.
+/// </summary>
+internal sealed class SceneRenderer : IDisposable
+{
+    /// <summary>Shadows end here (or at the fog's end, if nearer): beyond it they would be too small to see.</summary>
+    public const float MaximumShadowDistance = 110f;
+
+    /// <summary>How often, in frames, uploads of meshes no longer drawn are looked for.</summary>
+    private const int ReleaseInterval = 300;
+
+    private static readonly Atmosphere DefaultAtmosphere = new();
+
+    private readonly GpuMeshCache _meshes = new();
+    private readonly RenderQueue _queue = new();
+    private readonly LitShader _lit = new(instanced: false);
+    private readonly LitShader _litInstanced = new(instanced: true);
+    private readonly DepthShader _depth = new(instanced: false);
+    private readonly DepthShader _depthInstanced = new(instanced: true);
+    private readonly ShadowMap _shadowMap = new();
+    private readonly SkyPass _sky = new();
+    private long _frame;
+    private int _drawCalls;
+    private int _triangles;
+
+    public RenderStats LastFrame { get; private set; }
+
+    public int UploadedMeshes => _meshes.Count;
+
+    public void Draw(Scene scene, int width, int height)
+    {
+        _frame++;
+        _drawCalls = 0;
+        _triangles = 0;
+        RenderRegistry registry = scene.System<RenderRegistry>();
+        Atmosphere atmosphere = registry.Atmosphere ?? DefaultAtmosphere;
+        Raylib.ClearBackground(RaylibColors.From(atmosphere.SkyHorizon));
+        EngineCamera? camera = registry.MainCamera;
+        if (camera is null || width <= 0 || height <= 0)
+        {
+            LastFrame = default;
+            return;
+        }
+
+        Transform eye = camera.Transform;
+        Vector3 eyePosition = eye.Position;
+        Quaternion eyeRotation = eye.Rotation;
+        float aspect = width / (float)height;
+        float near = MathF.Max(camera.NearClip, 0.01f);
+        float far = MathF.Max(camera.FarClip, near + 1f);
+        float fieldOfView = Math.Clamp(camera.FieldOfView, 1f, 179f);
+        _queue.Collect(registry.Renderers, eyePosition);
+
+        SunLight? sun = registry.Sun;
+        SunProjection sunProjection = default;
+        bool shadows = sun is not null && sun.ShadowStrength > 0f && _queue.CasterCount > 0;
+        int shadowDrawCalls = 0;
+        if (shadows)
+        {
+            float shadowDistance = MathF.Min(MathF.Min(far, MaximumShadowDistance), MathF.Max(atmosphere.FogEnd, near + 1f));
+            sunProjection = SunProjection.Fit(eyePosition, eyeRotation, fieldOfView, aspect, near, shadowDistance, sun!.Transform.Rotation, _shadowMap.Size);
+            DrawShadowMap(sunProjection);
+            shadowDrawCalls = _drawCalls;
+        }
+
+        float tanHalf = MathF.Tan(fieldOfView * MathF.PI / 360f);
+        _sky.Draw(width, height, eye.Right * (tanHalf * aspect), eye.Up * tanHalf, eye.Forward, RaylibColors.Rgb(atmosphere.SkyTop), RaylibColors.Rgb(atmosphere.SkyHorizon));
+
+        var lighting = new SceneLighting(
+            SunDirection: sun is null ? Vector3.UnitY : -sun.Transform.Forward,
+            SunColor: sun is null ? Vector3.Zero : RaylibColors.Rgb(sun.Color) * sun.Intensity,
+            ShadowStrength: shadows ? Math.Clamp(sun!.ShadowStrength, 0f, 1f) : 0f,
+            Ambient: RaylibColors.Rgb(atmosphere.Ambient),
+            FogColor: RaylibColors.Rgb(atmosphere.FogColor),
+            FogRange: new Vector2(atmosphere.FogStart, atmosphere.FogEnd),
+            CameraPosition: eyePosition,
+            SunViewProjection: sunProjection.ViewProjection,
+            ShadowParameters: shadows
+                ? new Vector3(1f / _shadowMap.Size, 0.5f * sunProjection.TexelSize / sunProjection.DepthRange, 1f * sunProjection.TexelSize / sunProjection.DepthRange)
+                : Vector3.Zero,
+            ShadowNormalOffset: shadows ? 1.5f * sunProjection.TexelSize : 0f);
+        _lit.SetLighting(lighting);
+        _litInstanced.SetLighting(lighting);
+
+        Begin3D(GlSpace.View(eyePosition, eyeRotation), GlSpace.Perspective(fieldOfView, aspect, near, far));
+        Rlgl.ActiveTextureSlot(LitShader.ShadowTextureSlot);
+        Rlgl.EnableTexture(_shadowMap.DepthTextureId);
+        Rlgl.ActiveTextureSlot(0);
+        Rlgl.DisableColorBlend();
+        DrawOpaque();
+        Rlgl.EnableColorBlend();
+        Rlgl.DisableDepthMask();
+        DrawTransparent();
+        Rlgl.EnableDepthMask();
+        Rlgl.ActiveTextureSlot(LitShader.ShadowTextureSlot);
+        Rlgl.DisableTexture();
+        Rlgl.ActiveTextureSlot(0);
+        End3D();
+
+        LastFrame = new RenderStats(_drawCalls, _triangles, registry.Renderers.Count, shadowDrawCalls);
+        if (_frame % ReleaseInterval == 0)
+        {
+            _queue.Forget(_meshes.ReleaseUnused(_frame));
+        }
+    }
+
+    public void Dispose()
+    {
+        _meshes.Dispose();
+        _lit.Dispose();
+        _litInstanced.Dispose();
+        _depth.Dispose();
+        _depthInstanced.Dispose();
+        _shadowMap.Dispose();
+        _sky.Dispose();
+    }
+
+    // What BeginMode3D does, with our own matrices: raylib's camera is right-handed and has fixed clip planes.
+    private static void Begin3D(Matrix4x4 view, Matrix4x4 projection)
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.PushMatrix();
+        Rlgl.SetMatrixProjection(GlSpace.ToRaylib(projection));
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
+        Rlgl.SetMatrixModelView(GlSpace.ToRaylib(view));
+        Rlgl.EnableDepthTest();
+    }
+
+    private static void End3D()
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.PopMatrix();
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
+        Rlgl.DisableDepthTest();
+    }
+
+    private void DrawShadowMap(in SunProjection projection)
+    {
+        Raylib.BeginTextureMode(_shadowMap.Target);
+        Raylib.ClearBackground(Raylib_cs.Color.White);
+        Begin3D(projection.View, projection.Projection);
+        IReadOnlyList<InstanceBatch> casters = _queue.Casters;
+        for (int i = 0; i < casters.Count; i++)
+        {
+            InstanceBatch batch = casters[i];
+            if (batch.Count > 0)
+            {
+                DrawBatch(batch, _depth.Material, _depthInstanced.Material, null);
+            }
+        }
+        End3D();
+        Raylib.EndTextureMode();
+    }
+
+    private void DrawOpaque()
+    {
+        IReadOnlyList<InstanceBatch> batches = _queue.Opaque;
+        for (int i = 0; i < batches.Count; i++)
+        {
+            InstanceBatch batch = batches[i];
+            if (batch.Count == 0)
+            {
+                continue;
+            }
+            _lit.SetSurface(batch.Unlit, batch.Fogged);
+            _litInstanced.SetSurface(batch.Unlit, batch.Fogged);
+            DrawBatch(batch, _lit.Material, _litInstanced.Material, _lit);
+        }
+    }
+
+    private void DrawBatch(InstanceBatch batch, Raylib_cs.Material single, Raylib_cs.Material instanced, LitShader? colored)
+    {
+        GpuMesh gpu = _meshes.Get(batch.Mesh, _frame);
+        Raylib_cs.Mesh[] parts = gpu.Parts;
+        if (batch.Count == 1)
+        {
+            Matrix4x4 transform = InstanceBatch.WithoutColor(batch.Instances[0], out Vector4 color);
+            colored?.SetColor(ToBytes(color));
+            for (int p = 0; p < parts.Length; p++)
+            {
+                Raylib.DrawMesh(parts[p], single, transform);
+                Count(parts[p], 1);
+            }
+            return;
+        }
+        for (int p = 0; p < parts.Length; p++)
+        {
+            Raylib.DrawMeshInstanced(parts[p], instanced, batch.Instances, batch.Count);
+            Count(parts[p], batch.Count);
+        }
+    }
+
+    private void DrawTransparent()
+    {
+        ReadOnlySpan<TransparentDraw> draws = _queue.Transparent;
+        for (int i = 0; i < draws.Length; i++)
+        {
+            ref readonly TransparentDraw draw = ref draws[i];
+            GpuMesh gpu = _meshes.Get(draw.Mesh, _frame);
+            _lit.SetSurface(draw.Unlit, draw.Fogged);
+            _lit.SetColor(ToBytes(draw.Color));
+            foreach (Raylib_cs.Mesh part in gpu.Parts)
+            {
+                Raylib.DrawMesh(part, _lit.Material, draw.Transform);
+                Count(part, 1);
+            }
+        }
+    }
+
+    private void Count(in Raylib_cs.Mesh part, int instances)
+    {
+        _drawCalls++;
+        _triangles += part.TriangleCount * instances;
+    }
+
+    private static Raylib_cs.Color ToBytes(Vector4 color) =>
+        RaylibColors.From(new PowderPeak.Engine.Rendering.Color(color.X, color.Y, color.Z, color.W));
+}

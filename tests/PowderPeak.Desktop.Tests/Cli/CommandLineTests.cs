@@ -1,0 +1,84 @@
+using PowderPeak.Desktop.Cli;
+
+namespace PowderPeak.Desktop.Tests.Cli;
+
+public class CommandLineTests
+{
+    [Fact]
+    public void NoArgumentsPlaysWithDefaults()
+    {
+        DesktopOptions options = Parse();
+
+        Assert.Equal(new DesktopOptions(), options);
+        Assert.Equal(DesktopCommand.Play, options.Command);
+    }
+
+    [Fact]
+    public void EveryPlayOptionIsRead()
+    {
+        DesktopOptions options = Parse("--dev", "--data-dir", "saves", "--frames=60", "--screenshot", "shot.png", "--frame-stats", "--width", "800", "--height=600");
+
+        Assert.Equal(
+            new DesktopOptions(DeveloperMode: true, DataDir: "saves", Frames: 60, ScreenshotPath: "shot.png", FrameStats: true, Width: 800, Height: 600),
+            options);
+    }
+
+    [Theory]
+    [InlineData(new[] { "save", "dump" }, null, null)]
+    [InlineData(new[] { "save", "dump", "old.halcyra" }, "old.halcyra", null)]
+    [InlineData(new[] { "save", "dump", "--data-dir", "d" }, null, "d")]
+    [InlineData(new[] { "--data-dir=d", "save", "dump", "--", "-odd-name" }, "-odd-name", "d")]
+    public void SaveDumpTakesAFileAndADataFolder(string[] args, string? file, string? dataDir)
+    {
+        DesktopOptions options = Parse(args);
+
+        Assert.Equal(DesktopCommand.SaveDump, options.Command);
+        Assert.Equal(file, options.SaveFile);
+        Assert.Equal(dataDir, options.DataDir);
+    }
+
+    [Fact]
+    public void HelpPrintsTheUsageAndSucceeds()
+    {
+        AppRun run = AppRun.Of("--help");
+
+        Assert.Equal(0, run.ExitCode);
+        Assert.StartsWith("usage: powderpeak", run.Output, StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData("unknown option '--fast'", "--fast")]
+    [InlineData("unknown option '-x'", "-x")]
+    [InlineData("--data-dir needs a value", "--data-dir")]
+    [InlineData("--data-dir needs a path", "--data-dir=")]
+    [InlineData("--frames must be a whole number", "--frames", "0")]
+    [InlineData("--frames must be a whole number", "--frames", "-5")]
+    [InlineData("--frames must be a whole number", "--frames", "ten")]
+    [InlineData("--frames must be a whole number", "--frames", "99999999999")]
+    [InlineData("--width must be a whole number of pixels", "--width", "12")]
+    [InlineData("--dev takes no value", "--dev=yes")]
+    [InlineData("--dev is given more than once", "--dev", "--dev")]
+    [InlineData("--screenshot needs --frames", "--screenshot", "shot.png")]
+    [InlineData("--frame-stats needs --frames", "--frame-stats")]
+    [InlineData("unexpected argument 'play'", "play")]
+    [InlineData("save needs a subcommand", "save")]
+    [InlineData("unknown save subcommand 'load'", "save", "load")]
+    [InlineData("unknown save subcommand 'dump'", "save", "dump", "a", "b")]
+    [InlineData("save dump takes only a file and --data-dir", "save", "dump", "--frames", "3")]
+    public void BadCommandLinesPrintTheReasonAndTheUsageAndExitWith2(string reason, params string[] args)
+    {
+        AppRun run = AppRun.Of(args);
+
+        Assert.Equal(2, run.ExitCode);
+        Assert.Equal("", run.Output);
+        Assert.StartsWith("powderpeak: " + reason, run.Error, StringComparison.Ordinal);
+        Assert.Contains(Usage.Text, run.Error, StringComparison.Ordinal);
+    }
+
+    private static DesktopOptions Parse(params string[] args)
+    {
+        CommandLineResult result = CommandLine.Parse(args);
+        Assert.Null(result.Error);
+        return result.Options!;
+    }
+}

@@ -1,0 +1,55 @@
+using System.Diagnostics;
+
+namespace PowderPeak.Desktop.Tests.Smoke;
+
+/// <summary>Runs the built game as its own process, under xvfb-run when there is no display.</summary>
+internal static class GameProcess
+{
+    public static readonly TimeSpan Timeout = TimeSpan.FromMinutes(2);
+
+    public static bool HasDisplay => !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
+
+    public static string? VirtualDisplayRunner =>
+        (Environment.GetEnvironmentVariable("PATH") ?? "")
+            .Split(Path.PathSeparator, StringSplitOptions.RemoveEmptyEntries)
+            .Select(folder => Path.Combine(folder, "xvfb-run"))
+            .FirstOrDefault(File.Exists);
+
+    public static (int ExitCode, string Output, string Error) Run(params string[] args)
+    {
+        var start = new ProcessStartInfo
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        if (HasDisplay)
+        {
+            start.FileName = DotnetHost;
+        }
+        else
+        {
+            start.FileName = VirtualDisplayRunner!;
+            foreach (string arg in (string[])["-a", "-s", "-screen 0 1280x720x24", DotnetHost])
+            {
+                start.ArgumentList.Add(arg);
+            }
+        }
+        start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "powderpeak.dll"));
+        foreach (string arg in args)
+        {
+            start.ArgumentList.Add(arg);
+        }
+        using Process process = Process.Start(start)!;
+        Task<string> output = process.StandardOutput.ReadToEndAsync();
+        Task<string> error = process.StandardError.ReadToEndAsync();
+        if (!process.WaitForExit(Timeout))
+        {
+            process.Kill(entireProcessTree: true);
+            Assert.Fail($"the game did not quit within {Timeout.TotalSeconds} s");
+        }
+        return (process.ExitCode, output.Result, error.Result);
+    }
+
+    private static string DotnetHost => Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet";
+}
