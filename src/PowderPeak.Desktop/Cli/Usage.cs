@@ -5,6 +5,7 @@ internal static class Usage
     public const string Text = """
         usage: powderpeak [options]
                powderpeak save dump [FILE] [--data-dir DIR]
+               powderpeak simulate --seconds S [--skiers N] [--seats M] [--speed X] [--seed K]
 
         Plays Powder Peak.
 
@@ -19,5 +20,6 @@ internal static class Usage
           -h, --help           show this text
 
         save dump prints a save file as JSON (default: the data folder's GameData.halcyra).
+        simulate runs the resort without a window and prints a JSON summary.
         """;
 }

@@ -9,6 +9,10 @@ internal static class DesktopApp
 
     public static int Run(IReadOnlyList<string> args, TextWriter output, TextWriter error)
     {
+        if (args.Count > 0 && args[0] == SimulateCommand.Name)
+        {
+            return SimulateCommand.Run([.. args.Skip(1)], output, error);
+        }
         CommandLineResult parsed = CommandLine.Parse(args);
         if (parsed.Options is not { } options)
         {

@@ -45,16 +45,20 @@ public static class ResortBuilder
         return platform;
     }
 
-    // Skiers on their way back cross this volume as they step onto the platform, and pay there.
+    // The volume covers the whole platform with its walkway: whichever way a skier comes back it enters once,
+    // and pays; standing in the queue inside it, or moving up, enters nothing.
     private static void BuildEntry(Scene scene, Transform parent, CheckPointController platform)
     {
         SceneObject entry = scene.CreateObject("PlatformEntry", parent);
         entry.Layer = TriggerLayer;
-        entry.Transform.Position = ResortLayout.EnterPoint;
+        Vector2 min = Vector2.Min(ResortLayout.DeckMin, ResortLayout.WalkwayMin);
+        Vector2 max = Vector2.Max(ResortLayout.DeckMax, ResortLayout.WalkwayMax);
+        Vector2 centre = (min + max) / 2f;
+        entry.Transform.Position = ResortGround.On(centre.X, centre.Y);
         BoxCollider volume = entry.AddComponent<BoxCollider>();
         volume.IsTrigger = true;
-        volume.Size = new Vector3(2.2f, 3f, 1f);
-        volume.Center = new Vector3(0f, 1.5f, 0f);
+        volume.Size = new Vector3(max.X - min.X, 6f, max.Y - min.Y);
+        volume.Center = new Vector3(0f, 1f, 0f);
         TriggerArea area = entry.AddComponent<TriggerArea>();
         area.layerMask = LayerMask.Of(SkierTemplates.SkierLayer);
         area.triggerEnterWithCharacterEvent.AddListener(platform.OnPassengerGettingTheCheckPoint);

@@ -1,0 +1,96 @@
+using System.Globalization;
+using System.Text.Json;
+
+namespace PowderPeak.Desktop.Cli;
+
+/// <summary>
+/// <c>powderpeak simulate --seconds S [--skiers N] [--seats M] [--speed X] [--seed K]</c>: the real resort run
+/// headless, its summary printed as one JSON object.
+/// </summary>
+internal static class SimulateCommand
+{
+    public const string Name = "simulate";
+    public const double MaximumSeconds = 7 * 24 * 3600;
+    public const int MaximumSkiers = 5000;
+
+    public const string UsageText = """
+        usage: powderpeak simulate --seconds S [--skiers N] [--seats M] [--speed X] [--seed K]
+
+        Runs the resort without a window for S seconds of game time from a fresh game with N level-one
+        skiers (default 20) and M open seats (1 to 30, default 10) at game speed X (default 1), with
+        randomness seeded by K (default 1), and prints a JSON summary.
+        """;
+
+    private static readonly JsonSerializerOptions Json = new() { PropertyNamingPolicy = JsonNamingPolicy.CamelCase, WriteIndented = true };
+
+    public static int Run(IReadOnlyList<string> args, TextWriter output, TextWriter error)
+    {
+        (SimulationOptions? options, string? problem) = Parse(args);
+        if (options is null)
+        {
+            error.WriteLine("powderpeak simulate: " + problem);
+            error.WriteLine();
+            error.WriteLine(UsageText);
+            return Hosting.DesktopApp.UsageExitCode;
+        }
+        try
+        {
+            SimulationSummary summary = ResortSimulation.Run(options);
+            output.WriteLine(JsonSerializer.Serialize(summary, Json));
+            return 0;
+        }
+        catch (Exception exception)
+        {
+            error.WriteLine("powderpeak simulate: the run failed: " + exception);
+            return 1;
+        }
+    }
+
+    public static (SimulationOptions? Options, string? Problem) Parse(IReadOnlyList<string> args)
+    {
+        double? seconds = null;
+        int skiers = 20, seats = 10, seed = 1;
+        float speed = 1f;
+        var seen = new HashSet<string>(StringComparer.Ordinal);
+        for (int i = 0; i < args.Count; i++)
+        {
+            string name = args[i];
+            if (!seen.Add(name))
+            {
+                return (null, $"{name} is given more than once");
+            }
+            if (name is not ("--seconds" or "--skiers" or "--seats" or "--speed" or "--seed"))
+            {
+                return (null, name.StartsWith('-') ? $"unknown option '{name}'" : $"unexpected argument '{name}'");
+            }
+            if (i + 1 >= args.Count)
+            {
+                return (null, $"{name} needs a value");
+            }
+            string value = args[++i];
+            bool good = name switch
+            {
+                "--seconds" => TryNumber(value, 0, MaximumSeconds, out double s) && (seconds = s) > 0,
+                "--skiers" => TryWhole(value, 0, MaximumSkiers, out skiers),
+                "--seats" => TryWhole(value, 1, ChairliftDesign.SeatCount, out seats),
+                "--speed" => TryNumber(value, 0, 100, out double x) && x > 0 && (speed = (float)x) > 0,
+                _ => int.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out seed),
+            };
+            if (!good)
+            {
+                return (null, $"bad value '{value}' for {name}");
+            }
+        }
+        if (seconds is not double total)
+        {
+            return (null, "--seconds is required");
+        }
+        return (new SimulationOptions((float)total, skiers, seats, speed, seed), null);
+    }
+
+    private static bool TryWhole(string text, int minimum, int maximum, out int value) =>
+        int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out value) && value >= minimum && value <= maximum;
+
+    private static bool TryNumber(string text, double minimum, double maximum, out double value) =>
+        double.TryParse(text, NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out value) && value >= minimum && value <= maximum;
+}

@@ -1,0 +1,29 @@
+namespace PowderPeak.Game.Tests.Resort;
+
+public sealed class SimulationTests
+{
+    [Fact]
+    public void Ten_minutes_of_a_busy_resort_pay_tickets_and_leave_nobody_stuck()
+    {
+        SimulationSummary summary = ResortSimulation.Run(new SimulationOptions(Seconds: 600, Skiers: 20, Seats: 10, Seed: 1));
+
+        Assert.True(summary.TicketsPaid > 20, $"tickets {summary.TicketsPaid}");
+        Assert.True(summary.Money > 0f);
+        Assert.True(summary.Falls > 0 && summary.Tricks > 0, $"falls {summary.Falls}, tricks {summary.Tricks}");
+        Assert.Equal(0, summary.StuckSkiers);
+        Assert.Equal(20, summary.SkiersPerState.Values.Sum());
+    }
+
+    [Fact]
+    public void The_same_seed_gives_the_same_day()
+    {
+        var options = new SimulationOptions(Seconds: 120, Skiers: 8, Seats: 4, Seed: 7);
+        SimulationSummary first = ResortSimulation.Run(options);
+        SimulationSummary second = ResortSimulation.Run(options);
+
+        Assert.Equal(Describe(first), Describe(second));
+    }
+
+    private static string Describe(SimulationSummary summary) =>
+        System.Text.Json.JsonSerializer.Serialize(summary with { WallSeconds = 0 });
+}
