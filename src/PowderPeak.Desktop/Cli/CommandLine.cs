@@ -11,6 +11,7 @@ internal static class CommandLine
     public const int MaximumFrames = 10_000_000;
     public const int MinimumWindowSide = 160;
     public const int MaximumWindowSide = 16_384;
+    public const double MaximumWarmupSeconds = 24 * 3600;
 
     public static CommandLineResult Parse(IReadOnlyList<string> args)
     {
@@ -47,8 +48,8 @@ internal static class CommandLine
             {
                 return CommandLineResult.Failure($"{name} is given more than once");
             }
-            bool takesValue = name is "--data-dir" or "--frames" or "--screenshot" or "--width" or "--height";
-            bool isFlag = name is "--dev" or "--frame-stats";
+            bool takesValue = name is "--data-dir" or "--frames" or "--screenshot" or "--width" or "--height" or "--warmup";
+            bool isFlag = name is "--dev" or "--frame-stats" or "--play";
             if (!takesValue && !isFlag)
             {
                 return CommandLineResult.Failure($"unknown option '{name}'");
@@ -59,7 +60,12 @@ internal static class CommandLine
                 {
                     return CommandLineResult.Failure($"{name} takes no value");
                 }
-                options = name == "--dev" ? options with { DeveloperMode = true } : options with { FrameStats = true };
+                options = name switch
+                {
+                    "--dev" => options with { DeveloperMode = true },
+                    "--play" => options with { Play = true },
+                    _ => options with { FrameStats = true },
+                };
                 continue;
             }
             string? value = inlineValue;
@@ -98,6 +104,13 @@ internal static class CommandLine
                     return $"--frames must be a whole number from 1 to {MaximumFrames}, not '{value}'";
                 }
                 options = options with { Frames = frames };
+                return null;
+            case "--warmup":
+                if (!double.TryParse(value, NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out double warmup) || warmup > MaximumWarmupSeconds)
+                {
+                    return $"--warmup must be a number of seconds from 0 to {MaximumWarmupSeconds}, not '{value}'";
+                }
+                options = options with { WarmupSeconds = warmup };
                 return null;
             default:
                 if (!TryParseNumber(value, MinimumWindowSide, MaximumWindowSide, out int side))

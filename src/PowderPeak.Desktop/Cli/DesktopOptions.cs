@@ -4,6 +4,8 @@ namespace PowderPeak.Desktop.Cli;
 /// <param name="Frames">Render this many frames, then quit; null plays until the window closes.</param>
 /// <param name="ScreenshotPath">A PNG of the last of <paramref name="Frames"/>, interface included.</param>
 /// <param name="FrameStats">Print frame-time figures as one JSON line when the run ends.</param>
+/// <param name="Play">Skip the main menu: play as after the first tap.</param>
+/// <param name="WarmupSeconds">Game seconds the resort runs, undrawn, before the first frame (for screenshots and figures).</param>
 /// <param name="SaveFile">For <see cref="DesktopCommand.SaveDump"/>: the file to print; null means the data folder's save.</param>
 internal sealed record DesktopOptions(
     DesktopCommand Command = DesktopCommand.Play,
@@ -14,7 +16,9 @@ internal sealed record DesktopOptions(
     bool FrameStats = false,
     int Width = DesktopOptions.DefaultWidth,
     int Height = DesktopOptions.DefaultHeight,
-    string? SaveFile = null)
+    string? SaveFile = null,
+    bool Play = false,
+    double WarmupSeconds = 0)
 {
     public const int DefaultWidth = 1280;
     public const int DefaultHeight = 720;

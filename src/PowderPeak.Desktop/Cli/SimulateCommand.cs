@@ -14,11 +14,12 @@ internal static class SimulateCommand
     public const int MaximumSkiers = 5000;
 
     public const string UsageText = """
-        usage: powderpeak simulate --seconds S [--skiers N] [--seats M] [--speed X] [--seed K]
+        usage: powderpeak simulate --seconds S [--skiers N] [--seats M] [--speed X] [--seed K] [--data-dir DIR]
 
         Runs the resort without a window for S seconds of game time from a fresh game with N level-one
         skiers (default 20) and M open seats (1 to 30, default 10) at game speed X (default 1), with
-        randomness seeded by K (default 1), and prints a JSON summary.
+        randomness seeded by K (default 1), and prints a JSON summary. With --data-dir the run plays in DIR,
+        which must hold no save yet, and leaves its save there: the game then opens that resort.
         """;
 
     private static readonly JsonSerializerOptions Json = new() { PropertyNamingPolicy = JsonNamingPolicy.CamelCase, WriteIndented = true };
@@ -51,6 +52,7 @@ internal static class SimulateCommand
         double? seconds = null;
         int skiers = 20, seats = 10, seed = 1;
         float speed = 1f;
+        string? dataFolder = null;
         var seen = new HashSet<string>(StringComparer.Ordinal);
         for (int i = 0; i < args.Count; i++)
         {
@@ -59,7 +61,7 @@ internal static class SimulateCommand
             {
                 return (null, $"{name} is given more than once");
             }
-            if (name is not ("--seconds" or "--skiers" or "--seats" or "--speed" or "--seed"))
+            if (name is not ("--seconds" or "--skiers" or "--seats" or "--speed" or "--seed" or "--data-dir"))
             {
                 return (null, name.StartsWith('-') ? $"unknown option '{name}'" : $"unexpected argument '{name}'");
             }
@@ -68,6 +70,19 @@ internal static class SimulateCommand
                 return (null, $"{name} needs a value");
             }
             string value = args[++i];
+            if (name == "--data-dir")
+            {
+                if (string.IsNullOrWhiteSpace(value))
+                {
+                    return (null, "--data-dir needs a path");
+                }
+                dataFolder = Path.GetFullPath(value);
+                if (File.Exists(SaveDump.DefaultFile(dataFolder)))
+                {
+                    return (null, $"{dataFolder} already holds a save; simulate only into a folder without one");
+                }
+                continue;
+            }
             bool good = name switch
             {
                 "--seconds" => TryNumber(value, 0, MaximumSeconds, out double s) && (seconds = s) > 0,
@@ -85,7 +100,7 @@ internal static class SimulateCommand
         {
             return (null, "--seconds is required");
         }
-        return (new SimulationOptions((float)total, skiers, seats, speed, seed), null);
+        return (new SimulationOptions((float)total, skiers, seats, speed, seed, dataFolder), null);
     }
 
     private static bool TryWhole(string text, int minimum, int maximum, out int value) =>

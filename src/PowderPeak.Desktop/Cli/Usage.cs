@@ -17,6 +17,8 @@ internal static class Usage
           --frames N           render N frames, then quit
           --screenshot FILE    with --frames: save the last frame as a PNG
           --frame-stats        with --frames: print frame times as one JSON line
+          --play               skip the main menu and start playing
+          --warmup S           let the resort run S game seconds before the first frame
           -h, --help           show this text
 
         save dump prints a save file as JSON (default: the data folder's GameData.halcyra).

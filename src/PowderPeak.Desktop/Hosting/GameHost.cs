@@ -1,4 +1,5 @@
 using System.Globalization;
+using Halcyra.GameStatesFactory;
 using PowderPeak.Desktop.Cli;
 using PowderPeak.Desktop.Input;
 using PowderPeak.Desktop.Rendering;
@@ -61,8 +62,30 @@ internal sealed class GameHost
         return exitCode;
     }
 
+    /// <summary>Before the first drawn frame: start playing if asked, and let the resort run its warm-up undrawn.</summary>
+    private void Prepare()
+    {
+        if (!_options.Play && _options.WarmupSeconds <= 0)
+        {
+            return;
+        }
+        _scene.RunFrame(1f / _scene.Clock.TargetFrameRate, _snapshot);
+        if (_options.Play)
+        {
+            GameStateManager.Instance?.ChangeState(GameStateFactory.GameStates.PLAYING);
+        }
+        // The first frame has set the game's own frame rate; the warm-up runs at it.
+        float step = 1f / _scene.Clock.TargetFrameRate;
+        for (double seconds = 0; seconds < _options.WarmupSeconds; seconds += step)
+        {
+            _snapshot.BeginFrame();
+            _scene.RunFrame(step, _snapshot);
+        }
+    }
+
     private int Loop(SceneRenderer world, InterfaceRenderer screens, TextWriter error)
     {
+        Prepare();
         bool focused = GameWindow.IsFocused;
         long frame = 0;
         int exitCode = 0;

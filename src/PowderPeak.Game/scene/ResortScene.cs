@@ -13,6 +13,8 @@ public static class ResortScene
     public static void Build(Scene scene, GameOptions options)
     {
         ActiveScene.Current = scene;
+        // The resort runs at its resting pace until the tap speed-up manager takes the multiplier over.
+        GlobalVariables.GameSpeedMultiplier = 1f;
         BuildManagers(scene, options);
         SceneObject rig = BuildFreeCamera(scene);
         SaveLoadController saves = scene.CreateObject("SaveLoadController").AddComponent<SaveLoadController>();

@@ -21,7 +21,7 @@ public sealed class ResortSimulation : IDisposable
         ArgumentOutOfRangeException.ThrowIfGreaterThan(options.Seats, ChairliftDesign.SeatCount);
         ArgumentOutOfRangeException.ThrowIfNegative(options.Skiers);
         _speed = options.Speed;
-        Platform = PlatformServices.InMemory();
+        Platform = options.DataFolder is { } folder ? PlatformServices.ForDataFolder(folder, echoToConsole: false) : PlatformServices.InMemory();
         // The seat level is the number of seats opened beyond the first.
         Platform.Preferences.SetInt(nameof(NewSeatUpgrade), options.Seats - 1);
         Platform.Preferences.SetInt(nameof(NewSkierUpgrade), options.Skiers);
@@ -100,5 +100,10 @@ public sealed class ResortSimulation : IDisposable
             stuck);
     }
 
-    public void Dispose() => Scene.Unload();
+    /// <summary>Quits as the game does, so a run in a data folder leaves its save behind.</summary>
+    public void Dispose()
+    {
+        Scene.AppQuit();
+        Scene.Unload();
+    }
 }

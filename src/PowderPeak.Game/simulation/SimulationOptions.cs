@@ -4,4 +4,6 @@
 /// <param name="Seats">Open lift seats (at least one).</param>
 /// <param name="Speed">The game speed multiplier for the whole run.</param>
 /// <param name="Seed">Seed of the scene's randomness: the same seed gives the same run.</param>
-public sealed record SimulationOptions(float Seconds, int Skiers = 20, int Seats = 10, float Speed = 1f, int Seed = 1);
+/// <param name="DataFolder">When set, the run plays in this data folder and leaves its save there, as a player's
+/// game would; null keeps everything in memory.</param>
+public sealed record SimulationOptions(float Seconds, int Skiers = 20, int Seats = 10, float Speed = 1f, int Seed = 1, string? DataFolder = null);
