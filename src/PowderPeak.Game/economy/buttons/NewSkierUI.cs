@@ -13,6 +13,9 @@ public sealed class NewSkierUI : UpgradeButtonUI
         {
             Scene.Platform.Vibration.LightPulse();
         }
+        CharacterSpawner? spawner = CharacterSpawner.Instance;
+        spawner?.SpawnCharacter(CharacterLevel.One, null, null);
+        spawner?.FetchSaveablePlayerList();
     }
 
     protected override void OnCreate() => instance = this;
