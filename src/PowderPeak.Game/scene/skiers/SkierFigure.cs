@@ -9,7 +9,7 @@ using PowderPeak.Engine.Scenes;
 public static class SkierFigure
 {
     /// <summary>Skiers are drawn a little smaller than life so the queue, the chairs and the slopes read at the default zoom.</summary>
-    public const float BaseScale = 0.75f;
+    public const float BaseScale = 1f;
 
     // Twenty faces: heads are small on screen and every skier's triangles count on a software renderer.
     private static readonly Mesh LowSphere = Meshes.BuildSphere(0);
