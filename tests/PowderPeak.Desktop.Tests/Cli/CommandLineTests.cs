@@ -16,10 +16,10 @@ public class CommandLineTests
     [Fact]
     public void EveryPlayOptionIsRead()
     {
-        DesktopOptions options = Parse("--dev", "--data-dir", "saves", "--frames=60", "--screenshot", "shot.png", "--frame-stats", "--width", "800", "--height=600");
+        DesktopOptions options = Parse("--dev", "--data-dir", "saves", "--frames=60", "--screenshot", "shot.png", "--frame-stats", "--width", "800", "--height=600", "--play", "--warmup", "2.5");
 
         Assert.Equal(
-            new DesktopOptions(DeveloperMode: true, DataDir: "saves", Frames: 60, ScreenshotPath: "shot.png", FrameStats: true, Width: 800, Height: 600),
+            new DesktopOptions(DeveloperMode: true, DataDir: "saves", Frames: 60, ScreenshotPath: "shot.png", FrameStats: true, Width: 800, Height: 600, Play: true, WarmupSeconds: 2.5),
             options);
     }
 
@@ -57,6 +57,8 @@ public class CommandLineTests
     [InlineData("--frames must be a whole number", "--frames", "99999999999")]
     [InlineData("--width must be a whole number of pixels", "--width", "12")]
     [InlineData("--dev takes no value", "--dev=yes")]
+    [InlineData("--warmup must be a number of seconds", "--warmup", "-1")]
+    [InlineData("--warmup must be a number of seconds", "--warmup", "soon")]
     [InlineData("--dev is given more than once", "--dev", "--dev")]
     [InlineData("--screenshot needs --frames", "--screenshot", "shot.png")]
     [InlineData("--frame-stats needs --frames", "--frame-stats")]
