@@ -89,4 +89,18 @@ public sealed class MoneyAndButtonsTests
         Assert.True(MergeButtonUI.Instance!.PriceText!.SceneObject.ActiveSelf);
         Assert.False(MergeButtonUI.Instance.Button!.Interactable);
     }
+
+    [Fact]
+    public void A_stored_level_past_the_ladder_reads_as_its_last_rung()
+    {
+        using var game = new GameHarness();
+        game.Platform.Preferences.SetInt(nameof(NewSeatUpgrade), 400);
+        game.Scene.RequestReload();
+        game.Frame();
+
+        MoneyManager.Instance!.SetMoneyAmount(1e9f);
+
+        Assert.Equal("MAX", NewSeatUI.Instance!.LevelText!.Text);
+        Assert.False(NewSeatUI.Instance.Button!.Interactable);
+    }
 }

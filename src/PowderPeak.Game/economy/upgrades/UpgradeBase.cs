@@ -45,7 +45,8 @@ public abstract class UpgradeBase : Component
         CurrentLevel = store.GetInt(PreferenceKey);
     }
 
-    public virtual UpgradeValues GetCurrentLevelValues() => Levels[CurrentLevel];
+    // A stored level past the ladder (an edited file, a ladder shortened since) reads as its last rung.
+    public virtual UpgradeValues GetCurrentLevelValues() => Levels[Math.Clamp(CurrentLevel, 0, Levels.Count - 1)];
 
     public virtual void SetLevelsValues()
     {
@@ -83,7 +84,7 @@ public abstract class UpgradeBase : Component
 
     public virtual void DecreaseCurrentLevel() => CurrentLevel--;
 
-    public virtual bool CheckIsLastLevel() => Levels.Count == CurrentLevel + 1;
+    public virtual bool CheckIsLastLevel() => CurrentLevel + 1 >= Levels.Count;
 
     public virtual int GetCurrentLevel() => CurrentLevel;
 
