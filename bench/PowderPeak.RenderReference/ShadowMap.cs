@@ -9,8 +9,6 @@ internal sealed class ShadowMap
 
     public RenderTexture2D Target { get; }
 
-    public int Size => Target.Depth.Width;
-
     public uint DepthTexture => Target.Depth.Id;
 
     public static ShadowMap Load(int size)
