@@ -1,4 +1,5 @@
 using System.Numerics;
+using PowderPeak.Engine.Particles;
 using PowderPeak.Engine.Rendering;
 using PowderPeak.Engine.Scenes;
 using Raylib_cs;
@@ -102,6 +103,8 @@ internal sealed class SceneRenderer : IDisposable
         Rlgl.EnableColorBlend();
         Rlgl.DisableDepthMask();
         DrawTransparent();
+        ParticlePass.Draw(scene.System<ParticleRegistry>().Emitters, eye.Right, eye.Up);
+        Rlgl.DrawRenderBatchActive();
         Rlgl.EnableDepthMask();
         Rlgl.ActiveTextureSlot(LitShader.ShadowTextureSlot);
         Rlgl.DisableTexture();
