@@ -1,4 +1,5 @@
 using System.Numerics;
+using PowderPeak.Engine.Particles;
 using PowderPeak.Engine.Rendering;
 using PowderPeak.Engine.Scenes;
 using Raylib_cs;
@@ -52,13 +53,14 @@ internal sealed class SceneRenderer : IDisposable
             return;
         }
 
+        var view = CameraView.Of(camera, width, height);
         Transform eye = camera.Transform;
-        Vector3 eyePosition = eye.Position;
-        Quaternion eyeRotation = eye.Rotation;
-        float aspect = width / (float)height;
-        float near = MathF.Max(camera.NearClip, 0.01f);
-        float far = MathF.Max(camera.FarClip, near + 1f);
-        float fieldOfView = Math.Clamp(camera.FieldOfView, 1f, 179f);
+        Vector3 eyePosition = view.Position;
+        Quaternion eyeRotation = view.Rotation;
+        float aspect = view.Aspect;
+        float near = view.Near;
+        float far = view.Far;
+        float fieldOfView = view.FieldOfView;
         _queue.Collect(registry.Renderers, eyePosition);
 
         SunLight? sun = registry.Sun;
@@ -73,7 +75,7 @@ internal sealed class SceneRenderer : IDisposable
             shadowDrawCalls = _drawCalls;
         }
 
-        float tanHalf = MathF.Tan(fieldOfView * MathF.PI / 360f);
+        float tanHalf = view.TanHalfFieldOfView;
         _sky.Draw(width, height, eye.Right * (tanHalf * aspect), eye.Up * tanHalf, eye.Forward, RaylibColors.Rgb(atmosphere.SkyTop), RaylibColors.Rgb(atmosphere.SkyHorizon));
 
         var lighting = new SceneLighting(
@@ -92,7 +94,7 @@ internal sealed class SceneRenderer : IDisposable
         _lit.SetLighting(lighting);
         _litInstanced.SetLighting(lighting);
 
-        Begin3D(GlSpace.View(eyePosition, eyeRotation), GlSpace.Perspective(fieldOfView, aspect, near, far));
+        Begin3D(view.View, view.Projection);
         Rlgl.ActiveTextureSlot(LitShader.ShadowTextureSlot);
         Rlgl.EnableTexture(_shadowMap.DepthTextureId);
         Rlgl.ActiveTextureSlot(0);
@@ -101,6 +103,8 @@ internal sealed class SceneRenderer : IDisposable
         Rlgl.EnableColorBlend();
         Rlgl.DisableDepthMask();
         DrawTransparent();
+        ParticlePass.Draw(scene.System<ParticleRegistry>().Emitters, eye.Right, eye.Up);
+        Rlgl.DrawRenderBatchActive();
         Rlgl.EnableDepthMask();
         Rlgl.ActiveTextureSlot(LitShader.ShadowTextureSlot);
         Rlgl.DisableTexture();

@@ -1,3 +1,4 @@
+using System.Numerics;
 using PowderPeak.Engine.Platform;
 using PowderPeak.Engine.Scenes;
 using PowderPeak.Engine.UI;
@@ -21,6 +22,9 @@ internal sealed class InterfaceRenderer : IDisposable
     private readonly FontSet _fonts;
     private readonly TextPainter _text;
     private float _height;
+    private long _frame;
+    private Canvas[] _worldCanvases = new Canvas[8];
+    private float[] _worldDepths = new float[8];
 
     public InterfaceRenderer(DebugLog log)
     {
@@ -35,64 +39,117 @@ internal sealed class InterfaceRenderer : IDisposable
             return;
         }
         _height = height;
+        _frame++;
         IReadOnlyList<Canvas> canvases = scene.System<UISystem>().Canvases;
         // Widgets are flat and drawn in order, so neither the depth buffer nor face culling may drop any.
         Rlgl.DisableDepthTest();
         Rlgl.DisableBackfaceCulling();
+        PowderPeak.Engine.Rendering.Camera? camera = scene.System<PowderPeak.Engine.Rendering.RenderRegistry>().MainCamera;
+        if (camera is not null)
+        {
+            DrawWorldCanvases(canvases, CameraView.Of(camera, width, height));
+        }
         for (int i = 0; i < canvases.Count; i++)
         {
-            SceneObject root = canvases[i].SceneObject;
-            if (root.ActiveInHierarchy)
+            Canvas canvas = canvases[i];
+            if (!canvas.WorldSpace && canvas.SceneObject.ActiveInHierarchy)
             {
-                DrawChildren(root);
+                DrawChildren(canvas.SceneObject, default, 1f, relayout: false);
             }
         }
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
+        _text.EndFrame(_frame);
     }
 
-    public void Dispose() => _fonts.Dispose();
+    public void Dispose()
+    {
+        _text.Dispose();
+        _fonts.Dispose();
+    }
 
-    private void DrawChildren(SceneObject parent)
+    // Floating labels lie over the world and under the screens, farthest first, facing the camera at the size their distance gives.
+    private void DrawWorldCanvases(IReadOnlyList<Canvas> canvases, in CameraView view)
+    {
+        int count = 0;
+        for (int i = 0; i < canvases.Count; i++)
+        {
+            Canvas canvas = canvases[i];
+            if (!canvas.WorldSpace || !canvas.SceneObject.ActiveInHierarchy
+                || !view.TryProject(canvas.Transform.Position, out _, out float depth))
+            {
+                continue;
+            }
+            if (count == _worldCanvases.Length)
+            {
+                Array.Resize(ref _worldCanvases, count * 2);
+                Array.Resize(ref _worldDepths, count * 2);
+            }
+            _worldCanvases[count] = canvas;
+            _worldDepths[count] = -depth;
+            count++;
+        }
+        Array.Sort(_worldDepths, _worldCanvases, 0, count);
+        for (int i = 0; i < count; i++)
+        {
+            Canvas canvas = _worldCanvases[i];
+            float depth = -_worldDepths[i];
+            view.TryProject(canvas.Transform.Position, out Vector2 point, out _);
+            Vector3 lossy = canvas.Transform.LossyScale;
+            float worldScale = (MathF.Abs(lossy.X) + MathF.Abs(lossy.Y)) / 2f;
+            ScreenRect area = WidgetLayout.WorldCanvas(canvas, worldScale, new Vector2(point.X, _height - point.Y), depth, view.FocalPixels, out float scale);
+            if (area.X > view.Width || area.Y > view.Height || area.X + area.Width < 0f || area.Y + area.Height < 0f)
+            {
+                continue;
+            }
+            DrawChildren(canvas.SceneObject, area, scale, relayout: true);
+        }
+        Array.Clear(_worldCanvases, 0, count);
+    }
+
+    /// <param name="relayout">Place each widget inside <paramref name="parentRect"/> now, instead of using the rectangle last laid out.</param>
+    private void DrawChildren(SceneObject parent, ScreenRect parentRect, float scale, bool relayout)
     {
         Transform transform = parent.Transform;
         for (int i = 0; i < transform.ChildCount; i++)
         {
             SceneObject child = transform.GetChild(i).SceneObject;
-            if (child.ActiveSelf)
+            if (!child.ActiveSelf)
             {
-                DrawObject(child);
-                DrawChildren(child);
+                continue;
             }
+            UIRect? rect = child.GetComponent<UIRect>();
+            ScreenRect area = parentRect;
+            float childScale = scale;
+            if (rect is not null)
+            {
+                area = relayout ? WidgetLayout.Place(rect, parentRect, scale) : rect.ScreenRect;
+                childScale = relayout ? scale : rect.Scale;
+                DrawObject(child, area, childScale, relayout);
+            }
+            DrawChildren(child, area, childScale, relayout);
         }
     }
 
-    private void DrawObject(SceneObject sceneObject)
+    private void DrawObject(SceneObject sceneObject, ScreenRect rect, float scale, bool floating)
     {
-        UIRect? rect = sceneObject.GetComponent<UIRect>();
-        if (rect is null)
-        {
-            return;
-        }
         IReadOnlyList<Component> components = sceneObject.Components;
         for (int i = 0; i < components.Count; i++)
         {
             switch (components[i])
             {
                 case Image { Enabled: true } image:
-                    DrawImage(image, rect, sceneObject.GetComponent<Button>() is { IsPressed: true });
+                    DrawImage(image, ToRaylib(rect), scale, sceneObject.GetComponent<Button>() is { IsPressed: true });
                     break;
                 case TextLabel { Enabled: true } label:
-                    _text.Draw(label, ToRaylib(rect.ScreenRect), rect.Scale);
+                    _text.Draw(label, ToRaylib(rect), scale, floating);
                     break;
             }
         }
     }
 
-    private void DrawImage(Image image, UIRect rect, bool pressed)
+    private static void DrawImage(Image image, Rectangle area, float scale, bool pressed)
     {
-        Rectangle area = ToRaylib(rect.ScreenRect);
-        float scale = rect.Scale;
         float radius = image.CornerRadius * scale;
         float shade = pressed ? PressedShade : 1f;
         PowderPeak.Engine.Rendering.Color top = image.Color.Scaled(shade);

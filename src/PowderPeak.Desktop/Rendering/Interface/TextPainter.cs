@@ -7,10 +7,10 @@ namespace PowderPeak.Desktop.Rendering.Interface;
 
 /// <summary>
 /// Draws a label's text inside its rectangle: aligned, centred vertically, shrunk to fit its width when
-/// asked, with an outline drawn as offset copies underneath. Text passes to raylib through one reused
-/// UTF-8 buffer, so a frame of labels allocates nothing.
+/// asked, with an outline drawn as offset copies underneath, once per change of the label's look into a
+/// cached picture. Text passes to raylib through one reused UTF-8 buffer, so a frame of labels allocates nothing.
 /// </summary>
-internal sealed unsafe class TextPainter
+internal sealed unsafe class TextPainter : IDisposable
 {
     private const float LineSpacingFraction = 0.15f;
 
@@ -20,13 +20,23 @@ internal sealed unsafe class TextPainter
     private static readonly Vector2[] ThinOutline = Directions(8);
     private static readonly Vector2[] ThickOutline = Directions(16);
 
+    /// <summary>Pictures of floating labels are drawn no larger than this, and scaled up beyond it.</summary>
+    private const float MaximumPictureSize = 128f;
+
+    private const int ForgetAfterFrames = 120;
+
     private readonly FontSet _fonts;
+    private readonly Dictionary<TextLabel, TextPicture> _pictures = new(ReferenceEqualityComparer.Instance);
+    private readonly List<TextLabel> _stale = [];
+    private long _frame;
     private byte[] _utf8 = new byte[256];
 
     public TextPainter(FontSet fonts) => _fonts = fonts;
 
     /// <param name="rect">The label's rectangle in raylib coordinates (top left, y down).</param>
-    public void Draw(TextLabel label, Rectangle rect, float scale)
+    /// <param name="floating">The label hangs in the world and changes size every frame: its outlined picture is
+    /// drawn at the next of a few fixed sizes and scaled, rather than redrawn at each new size.</param>
+    public void Draw(TextLabel label, Rectangle rect, float scale, bool floating)
     {
         if (label.Text.Length == 0 || label.Color.A <= 0f || rect.Width <= 0f)
         {
@@ -55,19 +65,75 @@ internal sealed unsafe class TextPainter
                 TextAlignment.Right => rect.X + rect.Width - measured.X,
                 _ => rect.X + ((rect.Width - measured.X) / 2f),
             };
-            var origin = new Vector2(MathF.Round(x), MathF.Round(rect.Y + ((rect.Height - measured.Y) / 2f)));
-            float spacing = Spacing(size);
+            float y = rect.Y + ((rect.Height - measured.Y) / 2f);
+            var origin = floating ? new Vector2(x, y) : new Vector2(MathF.Round(x), MathF.Round(y));
             float outline = label.OutlineWidth * scale;
-            if (label.OutlineColor.A > 0f && outline > 0f)
+            if (label.OutlineColor.A <= 0f || outline <= 0f)
             {
-                Color outlineColor = RaylibColors.From(label.OutlineColor);
-                foreach (Vector2 direction in outline > ThinOutlinePixels ? ThickOutline : ThinOutline)
-                {
-                    Raylib.DrawTextEx(font, text, origin + (direction * outline), size, spacing, outlineColor);
-                }
+                Raylib.DrawTextEx(font, text, origin, size, Spacing(size), RaylibColors.From(label.Color));
+                return;
             }
-            Raylib.DrawTextEx(font, text, origin, size, spacing, RaylibColors.From(label.Color));
+            float pictureSize = floating ? PictureSize(size) : size;
+            TextPicture picture = PictureOf(label);
+            Color color = RaylibColors.From(label.Color.WithAlpha(1f));
+            Color outlineColor = RaylibColors.From(label.OutlineColor);
+            float pictureOutline = label.OutlineWidth * scale * pictureSize / size;
+            if (!picture.Matches(label.Text, pictureSize, label.Bold, color, outlineColor, pictureOutline))
+            {
+                Font pictureFont = _fonts.Get(label.Bold, pictureSize, out _);
+                Vector2 pictureMeasured = Measure(pictureFont, text, pictureSize);
+                ReadOnlySpan<Vector2> directions = pictureOutline > ThinOutlinePixels ? ThickOutline : ThinOutline;
+                picture.Render(label.Text, pictureFont, text, pictureMeasured, pictureSize, Spacing(pictureSize), label.Bold, color, outlineColor, pictureOutline, directions);
+            }
+            picture.Stamp(origin, size / pictureSize, label.Color.A);
         }
+    }
+
+    /// <summary>Releases the pictures of labels not drawn for a while (most were destroyed).</summary>
+    public void EndFrame(long frame)
+    {
+        _frame = frame;
+        if (frame % ForgetAfterFrames != 0)
+        {
+            return;
+        }
+        foreach (KeyValuePair<TextLabel, TextPicture> entry in _pictures)
+        {
+            if (frame - entry.Value.LastUsedFrame > ForgetAfterFrames)
+            {
+                _stale.Add(entry.Key);
+            }
+        }
+        for (int i = 0; i < _stale.Count; i++)
+        {
+            _pictures.Remove(_stale[i], out TextPicture? picture);
+            picture?.Dispose();
+        }
+        _stale.Clear();
+    }
+
+    public void Dispose()
+    {
+        foreach (TextPicture picture in _pictures.Values)
+        {
+            picture.Dispose();
+        }
+        _pictures.Clear();
+    }
+
+    /// <summary>Sizes in steps of a quarter octave, so a growing label is redrawn a few times rather than every frame.</summary>
+    public static float PictureSize(float size) =>
+        MathF.Min(MaximumPictureSize, MathF.Pow(2f, MathF.Ceiling(MathF.Log2(MathF.Max(1f, size)) * 4f) / 4f));
+
+    private TextPicture PictureOf(TextLabel label)
+    {
+        if (!_pictures.TryGetValue(label, out TextPicture? picture))
+        {
+            picture = new TextPicture();
+            _pictures.Add(label, picture);
+        }
+        picture.LastUsedFrame = _frame;
+        return picture;
     }
 
     private Vector2 Measure(Font font, sbyte* text, float size)
