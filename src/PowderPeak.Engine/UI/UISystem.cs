@@ -15,11 +15,15 @@ public sealed class UISystem : SceneSystem
     /// <summary>Enabled canvases, lowest sort order first (the drawing order).</summary>
     public IReadOnlyList<Canvas> Canvases => _canvases;
 
-    /// <summary>The topmost raycast-target widget under <paramref name="screenPoint"/>, if any.</summary>
+    /// <summary>The topmost raycast-target widget under <paramref name="screenPoint"/>, if any; floating labels in the world never catch the pointer.</summary>
     public Graphic? HitTest(Vector2 screenPoint)
     {
         for (int i = _canvases.Count - 1; i >= 0; i--)
         {
+            if (_canvases[i].WorldSpace)
+            {
+                continue;
+            }
             Graphic? hit = null;
             HitTest(_canvases[i].SceneObject, screenPoint, ref hit);
             if (hit is not null)
@@ -32,14 +36,21 @@ public sealed class UISystem : SceneSystem
 
     public bool IsPointerOverWidget(Vector2 screenPoint) => HitTest(screenPoint) is not null;
 
-    /// <summary>Lays every canvas out for a window of <paramref name="screenSize"/> pixels.</summary>
+    /// <summary>
+    /// Lays every screen canvas out for a window of <paramref name="screenSize"/> pixels; a world-space canvas
+    /// over its own <see cref="Canvas.WorldSize"/> at one pixel per canvas unit.
+    /// </summary>
     public void Layout(Vector2 screenSize)
     {
         var screen = new ScreenRect(0f, 0f, screenSize.X, screenSize.Y);
         foreach (Canvas canvas in _canvases)
         {
-            float scale = canvas.ScaleFor(screenSize);
-            LayoutChildren(canvas.SceneObject, screen, scale);
+            if (canvas.WorldSpace)
+            {
+                LayoutChildren(canvas.SceneObject, new ScreenRect(0f, 0f, canvas.WorldSize.X, canvas.WorldSize.Y), 1f);
+                continue;
+            }
+            LayoutChildren(canvas.SceneObject, screen, canvas.ScaleFor(screenSize));
         }
     }
 
