@@ -6,7 +6,13 @@ namespace PowderPeak.Engine.Animation;
 /// </summary>
 public sealed class AnimationClip
 {
+    // Clips are sampled once into a table, at this many poses per second of clip time, and played back by
+    // interpolating it: a crowd of figures then costs a few multiplies per bone instead of trigonometry.
+    private const float BakedPosesPerSecond = 60f;
+    private const int MinimumBakedPoses = 16;
+
     private readonly PoseSampler _sampler;
+    private Pose[]? _baked;
 
     public AnimationClip(string name, float length, PoseSampler sampler, IEnumerable<AnimationClipEvent>? events = null)
     {
@@ -39,8 +45,29 @@ public sealed class AnimationClip
     /// <summary>Writes the pose at <paramref name="normalizedTime"/> (clamped to 0..1) into <paramref name="pose"/>, starting from rest.</summary>
     public void Sample(float normalizedTime, Pose pose)
     {
+        Pose[] baked = _baked ??= Bake();
+        float at = Math.Clamp(normalizedTime, 0f, 1f) * (baked.Length - 1);
+        int index = Math.Min((int)at, baked.Length - 2);
+        pose.Interpolate(baked[index], baked[index + 1], at - index);
+    }
+
+    /// <summary>The pose the clip's own function gives at <paramref name="normalizedTime"/>, without the table.</summary>
+    public void SampleExactly(float normalizedTime, Pose pose)
+    {
         pose.Reset();
         _sampler(Math.Clamp(normalizedTime, 0f, 1f), pose);
+    }
+
+    private Pose[] Bake()
+    {
+        int count = Math.Max(MinimumBakedPoses, (int)MathF.Ceiling(Length * BakedPosesPerSecond)) + 1;
+        var baked = new Pose[count];
+        for (int i = 0; i < count; i++)
+        {
+            baked[i] = new Pose();
+            SampleExactly(i / (float)(count - 1), baked[i]);
+        }
+        return baked;
     }
 
     /// <summary>A copy of this clip that also fires <paramref name="name"/> at <paramref name="normalizedTime"/>.</summary>

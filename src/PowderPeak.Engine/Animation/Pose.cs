@@ -42,6 +42,16 @@ public sealed class Pose
         HipsHeight = other.HipsHeight;
     }
 
+    /// <summary>Like <see cref="Blend"/> but with normalised linear steps: for poses close together, as in a sampled clip.</summary>
+    public void Interpolate(Pose from, Pose to, float weight)
+    {
+        for (int i = 0; i < BoneCount; i++)
+        {
+            _rotations[i] = Quaternion.Lerp(from._rotations[i], to._rotations[i], weight);
+        }
+        HipsHeight = from.HipsHeight + ((to.HipsHeight - from.HipsHeight) * weight);
+    }
+
     /// <summary>This pose becomes <paramref name="from"/> moved towards <paramref name="to"/> by <paramref name="weight"/> (0 to 1).</summary>
     public void Blend(Pose from, Pose to, float weight)
     {

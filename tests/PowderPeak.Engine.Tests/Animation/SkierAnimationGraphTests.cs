@@ -170,6 +170,26 @@ public sealed class SkierAnimationGraphTests
         }
     }
 
+    [Theory]
+    [MemberData(nameof(States))]
+    public void Played_back_from_its_table_a_skier_clip_keeps_to_the_motion_it_describes(string stateName)
+    {
+        AnimationClip clip = Graph.FindState(stateName)!.Clip;
+        var played = new Pose();
+        var exact = new Pose();
+        for (int step = 0; step <= 97; step++)
+        {
+            float t = step / 97f;
+            clip.Sample(t, played);
+            clip.SampleExactly(t, exact);
+            for (int i = 0; i < Pose.BoneCount; i++)
+            {
+                Assert.True(AngleDegrees(exact[(RigBone)i], played[(RigBone)i]) < 1.5f, $"{stateName} strays on {(RigBone)i} at {t}");
+            }
+            Assert.Equal(exact.HipsHeight, played.HipsHeight, 0.01f);
+        }
+    }
+
     private static (Scene Scene, AnimationController Skier, Listener Listener) Skier()
     {
         Scene scene = NewScene();
