@@ -3,6 +3,7 @@
 in vec3 fragWorldPosition;
 in vec3 fragNormal;
 in vec4 fragColor;
+in vec4 fragShadowCoord;
 
 uniform vec3 sunDirection;      // towards the sun
 uniform vec3 sunColor;          // colour times intensity
@@ -12,33 +13,27 @@ uniform vec3 fogColor;
 uniform vec2 fogRange;          // start, end
 uniform vec3 cameraPosition;
 uniform vec2 surface;           // x: unlit, y: fogged
-uniform mat4 sunViewProjection;
 uniform sampler2D shadowMap;
 uniform vec3 shadowParams;      // texel size in uv, depth bias, slope bias (depth units)
-uniform float shadowNormalOffset;
 
 out vec4 finalColor;
 
-float sunVisibility(vec3 normal, float facing)
+// Four taps half a texel apart: a soft enough edge at a fraction of a wider kernel's cost on a software renderer.
+float sunVisibility(float facing)
 {
-    vec4 clip = sunViewProjection * vec4(fragWorldPosition + normal * shadowNormalOffset, 1.0);
-    vec3 p = clip.xyz / clip.w * 0.5 + 0.5;
+    vec3 p = fragShadowCoord.xyz / fragShadowCoord.w * 0.5 + 0.5;
     if (p.x <= 0.0 || p.x >= 1.0 || p.y <= 0.0 || p.y >= 1.0 || p.z >= 1.0)
     {
         return 1.0;
     }
     float slope = sqrt(max(1.0 - facing * facing, 0.0)) / max(facing, 0.05);
     float reference = p.z - shadowParams.y - shadowParams.z * min(slope, 10.0);
-    float lit = 0.0;
-    for (int x = -1; x <= 1; x++)
-    {
-        for (int y = -1; y <= 1; y++)
-        {
-            float depth = texture(shadowMap, p.xy + vec2(x, y) * shadowParams.x).r;
-            lit += reference > depth ? 0.0 : 1.0;
-        }
-    }
-    return lit / 9.0;
+    float h = 0.5 * shadowParams.x;
+    float lit = step(reference, texture(shadowMap, p.xy + vec2(-h, -h)).r)
+        + step(reference, texture(shadowMap, p.xy + vec2(h, -h)).r)
+        + step(reference, texture(shadowMap, p.xy + vec2(-h, h)).r)
+        + step(reference, texture(shadowMap, p.xy + vec2(h, h)).r);
+    return lit * 0.25;
 }
 
 // Keeps colours below 0.8 as chosen and rolls brighter ones off smoothly instead of clipping them flat.
@@ -59,7 +54,7 @@ void main()
         float visibility = 1.0;
         if (direct > 0.0 && shadowStrength > 0.0)
         {
-            visibility = 1.0 - shadowStrength * (1.0 - sunVisibility(normal, direct));
+            visibility = 1.0 - shadowStrength * (1.0 - sunVisibility(direct));
         }
         color = shoulder(color * (ambientColor + sunColor * (direct * visibility)));
     }

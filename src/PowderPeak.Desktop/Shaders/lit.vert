@@ -15,10 +15,14 @@ uniform vec4 colDiffuse;
 
 uniform mat4 matView;
 uniform mat4 matProjection;
+uniform mat4 sunViewProjection;
+uniform float shadowNormalOffset;
 
 out vec3 fragWorldPosition;
 out vec3 fragNormal;
 out vec4 fragColor;
+// Where the point lies in the sun's depth map; per vertex, since the sun's view is orthographic.
+out vec4 fragShadowCoord;
 
 void main()
 {
@@ -40,6 +44,8 @@ void main()
     float handedness = sign(dot(m[0], cross(m[1], m[2])));
     fragNormal = cofactor * vertexNormal * handedness;
     fragWorldPosition = world.xyz;
+    vec3 offsetNormal = fragNormal * inversesqrt(max(dot(fragNormal, fragNormal), 1e-12));
+    fragShadowCoord = sunViewProjection * vec4(world.xyz + offsetNormal * shadowNormalOffset, 1.0);
     fragColor = vertexColor * tint;
     gl_Position = matProjection * (matView * world);
 }
