@@ -42,6 +42,27 @@ internal sealed class ResortFixture : IDisposable
         skier.ChangeState(CharacterState.WaitingSeat, false);
     }
 
+    /// <summary>A skier of <paramref name="level"/>, bought and past its start delay.</summary>
+    public SkierController Buy(CharacterLevel level)
+    {
+        SkierController skier = CharacterSpawner.Instance!.SpawnCharacter(level, null, null);
+        Game.Run(0.3f);
+        return skier;
+    }
+
+    /// <summary>The skier sets off down the first slope from its start point, with its chance rolls quiet.</summary>
+    public void SetOff(SkierController skier)
+    {
+        ManPoint start = SkiingAreaController.Instance!.SkiingPoints[0];
+        skier.targetPoint?.ReleaseManPoint();
+        skier.navigationAgent!.Warp(start.Transform.Position);
+        skier.SetTargetPoint(start);
+        skier.skierSpecialEventsController!.FallPosibilityPercent = 0f;
+        skier.skierSpecialEventsController.ArtisticMovePosibilityPercent = 0f;
+        skier.pathFollower!.Percent = 0;
+        skier.ChangeState(CharacterState.Skiing, false);
+    }
+
     /// <summary>The skier has chosen the point and walks there from where it is: the point is claimed.</summary>
     public void Claim(SkierController skier, ManPoint point) => skier.SetSkierToSpesificPoint(point);
 
