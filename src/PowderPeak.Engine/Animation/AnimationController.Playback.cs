@@ -71,14 +71,14 @@ public sealed partial class AnimationController
             }
         }
         TryTransition();
-        _state!.Clip.Sample(_phase, _sampled);
         if (_blendSeconds > 0f)
         {
+            _state!.Clip.Sample(_phase, _sampled);
             _output.Blend(_fadeFrom, _sampled, _blendElapsed / _blendSeconds);
         }
         else
         {
-            _output.CopyFrom(_sampled);
+            _state!.Clip.Sample(_phase, _output);
         }
         _hasOutput = true;
         _rig.Apply(_output);

@@ -16,6 +16,7 @@ public sealed class Rig
 
     private readonly Transform?[] _bones = new Transform?[Pose.BoneCount];
     private readonly Quaternion[] _restRotations = new Quaternion[Pose.BoneCount];
+    private readonly Quaternion[] _written = new Quaternion[Pose.BoneCount];
     private readonly Vector3 _hipsRestPosition;
 
     /// <summary>Finds the bones below <paramref name="root"/> (depth first, first match) and records their rest pose.</summary>
@@ -49,15 +50,26 @@ public sealed class Rig
         for (int i = 0; i < _bones.Length; i++)
         {
             Transform? bone = _bones[i];
-            if (bone is not null)
+            if (bone is null)
             {
-                bone.LocalRotation = _restRotations[i] * pose[(RigBone)i];
+                continue;
+            }
+            // Many bones hold still within a clip; leaving them untouched spares their figures a world update.
+            Quaternion rotation = _restRotations[i] * pose[(RigBone)i];
+            if (rotation != _written[i])
+            {
+                _written[i] = rotation;
+                bone.LocalRotation = rotation;
             }
         }
         Transform? hips = _bones[(int)RigBone.Hips];
         if (hips is not null)
         {
-            hips.LocalPosition = _hipsRestPosition with { Y = _hipsRestPosition.Y * pose.HipsHeight };
+            Vector3 position = _hipsRestPosition with { Y = _hipsRestPosition.Y * pose.HipsHeight };
+            if (position != hips.LocalPosition)
+            {
+                hips.LocalPosition = position;
+            }
         }
     }
 
