@@ -65,7 +65,7 @@ public sealed class NavigationAgent : Component
         ResetPath();
     }
 
-    internal void Walk(float deltaTime, IGroundHeight ground, List<NavigationAgent> others)
+    internal void Walk(float deltaTime, IGroundHeight ground, AgentGrid others)
     {
         if (!HasPath || IsStopped)
         {
@@ -92,7 +92,7 @@ public sealed class NavigationAgent : Component
         TurnTowards(heading, deltaTime);
     }
 
-    private Vector2 SteerAround(Vector2 heading, float walkable, List<NavigationAgent> others)
+    private Vector2 SteerAround(Vector2 heading, float walkable, AgentGrid others)
     {
         // Fades out over the last stretch so a crowd at the destination cannot keep the agent from it.
         float fade = Math.Clamp((walkable / (2f * AvoidanceRadius)) - 1f, 0f, 1f);
@@ -100,35 +100,17 @@ public sealed class NavigationAgent : Component
         {
             return heading;
         }
-        var right = new Vector2(heading.Y, -heading.X);
         Vector3 position = Transform.Position;
-        float push = 0f;
-        for (int i = 0; i < others.Count; i++)
-        {
-            NavigationAgent other = others[i];
-            if (other == this || !(other.AvoidanceRadius > 0f))
-            {
-                continue;
-            }
-            float reach = 2f * (AvoidanceRadius + other.AvoidanceRadius);
-            Vector2 away = HorizontalOffset(other.Transform.Position, position);
-            float apart = away.Length();
-            if (apart >= reach || Vector2.Dot(away, heading) > 0f)
-            {
-                continue;
-            }
-            // Head-on both sidestep to their right, so they pass instead of pushing against each other.
-            float side = Vector2.Dot(away, right) < -1e-4f ? -1f : 1f;
-            push += side * (1f - (apart / reach));
-        }
-        if (push == 0f)
+        var push = new AvoidancePush(this, position, heading);
+        others.ForEachNear(position.X, position.Z, ref push);
+        if (push.Total == 0f)
         {
             return heading;
         }
-        return Vector2.Normalize(heading + (right * (Math.Clamp(push, -1f, 1f) * fade)));
+        return Vector2.Normalize(heading + (push.Right * (Math.Clamp(push.Total, -1f, 1f) * fade)));
     }
 
-    private static Vector2 HorizontalOffset(Vector3 from, Vector3 to) => new(to.X - from.X, to.Z - from.Z);
+    internal static Vector2 HorizontalOffset(Vector3 from, Vector3 to) => new(to.X - from.X, to.Z - from.Z);
 
     private void TurnTowards(Vector2 heading, float deltaTime)
     {

@@ -9,6 +9,7 @@ namespace PowderPeak.Engine.Navigation;
 public sealed class NavigationSystem : SceneSystem
 {
     private readonly List<NavigationAgent> _agents = [];
+    private readonly AgentGrid _grid = new();
 
     /// <summary>The ground agents stand on; flat at height 0 until the scene sets one, and again after it is cleared.</summary>
     public IGroundHeight Ground { get; set; } = FlatGround.Zero;
@@ -21,9 +22,10 @@ public sealed class NavigationSystem : SceneSystem
             return;
         }
         IGroundHeight ground = Ground;
+        _grid.Build(_agents);
         for (int i = 0; i < _agents.Count; i++)
         {
-            _agents[i].Walk(deltaTime, ground, _agents);
+            _agents[i].Walk(deltaTime, ground, _grid);
         }
     }
 
