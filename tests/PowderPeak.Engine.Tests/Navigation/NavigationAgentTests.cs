@@ -131,17 +131,21 @@ public class NavigationAgentTests
     }
 
     [Theory]
-    [InlineData(0f, 0f, 0.01f)]
-    [InlineData(0.4f, 0.75f, 2f)]
-    public void Agents_with_room_pass_each_other_head_on_and_still_arrive(float radius, float closestLow, float closestHigh)
+    [InlineData(0f, 0f, 0.01f, 0f)]
+    [InlineData(0.4f, 0.75f, 2f, 0f)]
+    // Far out and on the negative side the neighbours are found through other cells of the grid.
+    [InlineData(0.4f, 0.75f, 2f, -1000.7f)]
+    [InlineData(0.4f, 0.75f, 2f, 123456.9f)]
+    public void Agents_with_room_pass_each_other_head_on_and_still_arrive(float radius, float closestLow, float closestHigh, float originX)
     {
-        NavigationAgent north = Agent(Vector3.Zero, speed: 2f);
-        NavigationAgent south = Agent(new Vector3(0f, 0f, 10f), speed: 2f);
+        var origin = new Vector3(originX, 0f, -originX);
+        NavigationAgent north = Agent(origin, speed: 2f);
+        NavigationAgent south = Agent(origin + new Vector3(0f, 0f, 10f), speed: 2f);
         north.AvoidanceRadius = south.AvoidanceRadius = radius;
-        north.SetDestination(new Vector3(0f, 0f, 10f));
-        south.SetDestination(Vector3.Zero);
+        north.SetDestination(origin + new Vector3(0f, 0f, 10f));
+        south.SetDestination(origin);
         // A third, standing on the way, is gone round as well.
-        NavigationAgent bystander = Agent(new Vector3(0f, 0f, 8f), speed: 2f);
+        NavigationAgent bystander = Agent(origin + new Vector3(0f, 0f, 8f), speed: 2f);
         bystander.AvoidanceRadius = radius;
 
         float closest = float.PositiveInfinity;
@@ -152,9 +156,9 @@ public class NavigationAgentTests
         }
 
         Assert.InRange(closest, closestLow, closestHigh);
-        AssertNear(new Vector3(0f, 0f, 10f), north.Transform.Position);
-        AssertNear(Vector3.Zero, south.Transform.Position);
-        AssertNear(new Vector3(0f, 0f, 8f), bystander.Transform.Position);
+        AssertNear(origin + new Vector3(0f, 0f, 10f), north.Transform.Position);
+        AssertNear(origin, south.Transform.Position);
+        AssertNear(origin + new Vector3(0f, 0f, 8f), bystander.Transform.Position);
     }
 
     [Fact]
