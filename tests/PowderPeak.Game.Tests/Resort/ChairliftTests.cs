@@ -92,6 +92,26 @@ public sealed class ChairliftTests
     }
 
     [Fact]
+    public void A_boarding_leaves_the_front_point_claimed_by_the_skier_moving_up_and_by_nobody_else()
+    {
+        using var resort = new ResortFixture(skiers: 3);
+        SkierController front = resort.Skiers[0];
+        SkierController second = resort.Skiers[1];
+        SkierController idle = resort.Skiers[2];
+        resort.Stand(front, resort.Points[0]);
+        resort.Stand(second, resort.Points[1]);
+        InWindow(Lift.GetTriggerInPosition());
+
+        Lift.OnTriggerTakeIn();
+
+        Assert.Equal(CharacterState.Sitting, front.characterState);
+        Assert.Same(resort.Points[0], second.targetPoint);
+        Assert.True(resort.Points[0].IsFull);
+        idle.SetSkierToAvailablePoint();
+        Assert.NotSame(resort.Points[0], idle.targetPoint);
+    }
+
+    [Fact]
     public void A_skier_recorded_on_the_front_point_but_not_waiting_is_not_boarded()
     {
         using var resort = new ResortFixture(skiers: 1);

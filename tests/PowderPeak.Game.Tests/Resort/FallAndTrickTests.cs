@@ -137,6 +137,27 @@ public sealed class FallAndTrickTests
         Assert.Equal(walking, skier.characterState);
     }
 
+    [Fact]
+    public void A_trick_that_outlasts_the_run_with_the_platform_full_leaves_the_skier_off_the_slope()
+    {
+        using var resort = new ResortFixture(skiers: 0);
+        foreach (ManPoint point in resort.Points)
+        {
+            point.IsFull = true;
+        }
+        SkierController skier = resort.Buy(CharacterLevel.One);
+        resort.SetOff(skier);
+        skier.pathFollower!.SetPercent(0.999);
+        resort.Game.Frame();
+        skier.SetStateToArtisticMoving();
+
+        resort.Game.Run(2f);
+
+        Assert.Equal(CharacterState.Idle, skier.characterState);
+        Assert.Null(skier.pathFollower.Path);
+        Assert.False(SkierWatch.IsStuck(skier));
+    }
+
     private static void RunQuarters(ResortFixture resort, int quarters)
     {
         for (int frame = 0; frame < quarters; frame++)

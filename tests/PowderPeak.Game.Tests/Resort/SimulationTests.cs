@@ -15,6 +15,17 @@ public sealed class SimulationTests
     }
 
     [Fact]
+    public void A_crowd_larger_than_the_queue_keeps_riding_and_skiing_for_25_minutes()
+    {
+        SimulationSummary summary = ResortSimulation.Run(new SimulationOptions(Seconds: 1500, Skiers: 60, Seats: 30, Seed: 2));
+
+        Assert.Equal(0, summary.StuckSkiers);
+        Assert.True(summary.SkiersPerState["Skiing"] < 40, $"skiing {summary.SkiersPerState["Skiing"]}");
+        Assert.True(summary.SkiersPerState["WaitingSeat"] <= 12, $"waiting {summary.SkiersPerState["WaitingSeat"]}");
+        Assert.True(summary.Boardings > 400, $"boardings {summary.Boardings}");
+    }
+
+    [Fact]
     public void The_same_seed_gives_the_same_day()
     {
         var options = new SimulationOptions(Seconds: 120, Skiers: 8, Seats: 4, Seed: 7);

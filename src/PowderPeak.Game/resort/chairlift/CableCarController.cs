@@ -31,7 +31,12 @@ public sealed class CableCarController : SceneResetController
             return;
         }
         seat.SetPassengerToSeat(skier);
-        point.ReleaseManPoint();
+        // Boarding has already freed the point and moved the queue up; the skier moving into it has claimed
+        // it, and freeing it again would let a second skier claim the same point and both wait there forever.
+        if (point.SkierController == skier)
+        {
+            point.ReleaseManPoint();
+        }
         ResortStatistics.CountBoarding();
     }
 

@@ -384,9 +384,13 @@ public sealed partial class SkierController : Component
             : speed;
     }
 
+    // Only a skier still on its run goes back to skiing: a fall or trick can outlast the run, and a skier that
+    // found the platform full keeps its start point as target, so without the state test it would be put back
+    // on the finished slope and stay there.
     private void BackToSkiingAfterAnimation()
     {
-        if (targetPoint?.manPointType == ManPointType.ManPointForSkiing)
+        if (targetPoint?.manPointType == ManPointType.ManPointForSkiing
+            && characterState is CharacterState.Falling or CharacterState.Fell or CharacterState.ArtisticMoving)
         {
             ChangeState(CharacterState.Skiing, false);
         }
