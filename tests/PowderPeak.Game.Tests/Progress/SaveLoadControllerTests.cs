@@ -81,7 +81,7 @@ public sealed class SaveLoadControllerTests
         SaveLoadController.Instance!.ResetAllProgress();
 
         SettingsData reset = ReadSave(game).Settings;
-        Assert.Equal(45f, reset.FreeCameraAngles.X);
+        Assert.Equal(CameraDefaults.FreeAngles.X, reset.FreeCameraAngles.X);
         Assert.Equal(4f, reset.TargetCameraFollowSpeed);
         Assert.Equal(10f, GlobalVariables.GameData.CurrentMoneyAmount);
         Assert.False(game.Platform.Preferences.HasKey(PreferenceKeys.NewSeatUpgrade));
