@@ -23,6 +23,20 @@ public static class ResortBuilder
         BuildEntry(scene, resort.Transform, platform);
         BuildSkiingArea(scene, resort.Transform);
         BuildSpawner(scene, resort.Transform);
+        BuildWaitingArea(scene, resort.Transform);
+    }
+
+    // In front of the platform and clear of its entry, so skiers standing there have not paid yet and pay
+    // once, when a point frees and they walk on.
+    private static void BuildWaitingArea(Scene scene, Transform parent)
+    {
+        SceneObject area = scene.CreateObject("WaitingArea", parent);
+        WaitingArea waiting = area.AddComponent<WaitingArea>();
+        float entryEdge = MathF.Min(ResortLayout.DeckMin.Y, ResortLayout.WalkwayMin.Y);
+        waiting.Min = new Vector2(ResortLayout.DeckMin.X + 0.5f, entryEdge - 4f);
+        waiting.Max = new Vector2(ResortLayout.DeckMax.X, entryEdge - 1f);
+        Vector2 centre = (waiting.Min + waiting.Max) / 2f;
+        area.Transform.Position = ResortGround.On(centre.X, centre.Y);
     }
 
     private static CheckPointController BuildPlatform(Scene scene, Transform parent)

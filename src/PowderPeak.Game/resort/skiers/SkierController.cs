@@ -48,6 +48,7 @@ public sealed partial class SkierController : Component
     public float TimeInState;
 
     private bool _seekFailed;
+    private IdleStroll _stroll;
 
     private static float GameSpeed => GlobalVariables.GameSpeedMultiplier;
 
@@ -138,6 +139,7 @@ public sealed partial class SkierController : Component
             return;
         }
         _seekFailed = false;
+        _stroll = IdleStroll.None;
         ManPoint? point = platform.GetAvailableWaitingPoint();
         if (point is null)
         {
@@ -276,6 +278,10 @@ public sealed partial class SkierController : Component
                     TimeInState = 0f;
                     SetSkierToAvailablePoint();
                 }
+                if (_seekFailed)
+                {
+                    StrollWhileWaiting();
+                }
                 break;
             case CharacterState.WalkingToSkiingPoint:
                 FetchWalkingSpeed();
@@ -332,6 +338,27 @@ public sealed partial class SkierController : Component
             AttachedSeat.AttachedPassenger = null;
         }
         KillSequences(appear: true, boarding: true, alighting: true, mergeStart: true, mergeMiddle: true, mergeEnd: true);
+    }
+
+    // A skier with nowhere to queue walks over to the waiting area and stands there, rather than where its run
+    // ended or it was bought; the state stays Idle, and the next free point calls it over as before.
+    private void StrollWhileWaiting()
+    {
+        if (navigationAgent is not { Enabled: true } agent || WaitingArea.Instance is not { } area)
+        {
+            return;
+        }
+        if (_stroll == IdleStroll.None)
+        {
+            _stroll = IdleStroll.Walking;
+            agent.SetDestination(area.PickSpot(Scene.Random));
+            skierAnimatorController?.SetWalkingTrigger();
+        }
+        else if (_stroll == IdleStroll.Walking && agent.ReachedDestination)
+        {
+            _stroll = IdleStroll.Standing;
+            skierAnimatorController?.SetIdleTrigger();
+        }
     }
 
     private void StartLookingForAPoint()
