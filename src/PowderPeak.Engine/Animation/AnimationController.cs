@@ -9,7 +9,7 @@ namespace PowderPeak.Engine.Animation;
 /// <see cref="AnimationSystem"/> advances it after the frame's updates and routines by the clock's
 /// frame time times <see cref="Speed"/>; parameters and state survive being disabled.
 /// </summary>
-public sealed partial class AnimationController : Component
+public sealed partial class AnimationController : Component, IRegistryEntry
 {
     public AnimationControllerDefinition? Definition;
 
@@ -25,7 +25,7 @@ public sealed partial class AnimationController : Component
     /// <summary>Clip events by name, raised after every controller of the scene has advanced.</summary>
     public EventList<string> Events { get; } = new();
 
-    internal int RegistryIndex { get; set; } = -1;
+    int IRegistryEntry.RegistryIndex { get; set; }
 
     public bool HasParameter(string name) => Bound().HasParameter(name);
 

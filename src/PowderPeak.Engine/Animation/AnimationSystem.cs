@@ -9,10 +9,10 @@ namespace PowderPeak.Engine.Animation;
 /// </summary>
 public sealed class AnimationSystem : SceneSystem
 {
-    private readonly List<AnimationController> _controllers = [];
+    private readonly ComponentRegistry<AnimationController> _controllers = new();
     private readonly List<PendingAnimationEvent> _pending = [];
 
-    public IReadOnlyList<AnimationController> Controllers => _controllers;
+    public IReadOnlyList<AnimationController> Controllers => _controllers.Items;
 
     public override void AfterUpdate(Scene scene)
     {
@@ -38,23 +38,7 @@ public sealed class AnimationSystem : SceneSystem
         _pending.Clear();
     }
 
-    internal void Add(AnimationController controller)
-    {
-        controller.RegistryIndex = _controllers.Count;
-        _controllers.Add(controller);
-    }
+    internal void Add(AnimationController controller) => _controllers.Add(controller);
 
-    internal void Remove(AnimationController controller)
-    {
-        int index = controller.RegistryIndex;
-        if (index < 0 || index >= _controllers.Count || _controllers[index] != controller)
-        {
-            return;
-        }
-        AnimationController last = _controllers[^1];
-        _controllers[index] = last;
-        last.RegistryIndex = index;
-        _controllers.RemoveAt(_controllers.Count - 1);
-        controller.RegistryIndex = -1;
-    }
+    internal void Remove(AnimationController controller) => _controllers.Remove(controller);
 }

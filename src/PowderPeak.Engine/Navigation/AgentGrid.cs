@@ -1,4 +1,5 @@
 using System.Numerics;
+using PowderPeak.Engine.Scenes;
 
 namespace PowderPeak.Engine.Navigation;
 
@@ -18,7 +19,7 @@ internal sealed class AgentGrid
     private NavigationAgent[] _agents = new NavigationAgent[64];
     private float _cellSize = 1f;
 
-    public void Build(List<NavigationAgent> agents)
+    public void Build(ComponentRegistry<NavigationAgent> agents)
     {
         Array.Fill(_heads, -1);
         if (_next.Length < agents.Count)

@@ -13,7 +13,7 @@ namespace PowderPeak.Engine.Navigation;
 /// every frame, so a new speed counts at once. Turning the agent off freezes it where it stands and
 /// forgets its path.
 /// </summary>
-public sealed class NavigationAgent : Component
+public sealed class NavigationAgent : Component, IRegistryEntry
 {
     /// <summary>How far from the stopping distance still counts as arrived, against rounding.</summary>
     public const float ArrivalTolerance = 1e-3f;
@@ -44,7 +44,7 @@ public sealed class NavigationAgent : Component
 
     public bool ReachedDestination => HasPath && RemainingDistance <= MathF.Max(StoppingDistance, 0f) + ArrivalTolerance;
 
-    internal int SystemIndex { get; set; } = -1;
+    int IRegistryEntry.RegistryIndex { get; set; }
 
     public void SetDestination(Vector3 destination)
     {

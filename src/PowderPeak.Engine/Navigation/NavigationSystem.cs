@@ -8,7 +8,7 @@ namespace PowderPeak.Engine.Navigation;
 /// </summary>
 public sealed class NavigationSystem : SceneSystem
 {
-    private readonly List<NavigationAgent> _agents = [];
+    private readonly ComponentRegistry<NavigationAgent> _agents = new();
     private readonly AgentGrid _grid = new();
 
     /// <summary>The ground agents stand on; flat at height 0 until the scene sets one, and again after it is cleared.</summary>
@@ -31,35 +31,11 @@ public sealed class NavigationSystem : SceneSystem
 
     public override void SceneCleared(Scene scene)
     {
-        foreach (NavigationAgent agent in _agents)
-        {
-            agent.SystemIndex = -1;
-        }
         _agents.Clear();
         Ground = FlatGround.Zero;
     }
 
-    internal void Add(NavigationAgent agent)
-    {
-        if (agent.SystemIndex >= 0)
-        {
-            return;
-        }
-        agent.SystemIndex = _agents.Count;
-        _agents.Add(agent);
-    }
+    internal void Add(NavigationAgent agent) => _agents.Add(agent);
 
-    internal void Remove(NavigationAgent agent)
-    {
-        int index = agent.SystemIndex;
-        if (index < 0)
-        {
-            return;
-        }
-        NavigationAgent last = _agents[^1];
-        _agents[index] = last;
-        last.SystemIndex = index;
-        _agents.RemoveAt(_agents.Count - 1);
-        agent.SystemIndex = -1;
-    }
+    internal void Remove(NavigationAgent agent) => _agents.Remove(agent);
 }

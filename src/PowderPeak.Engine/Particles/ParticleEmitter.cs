@@ -14,7 +14,7 @@ namespace PowderPeak.Engine.Particles;
 /// advances the emitter at the end of every frame by the scaled frame time; a disabled or inactive
 /// emitter stops and shows nothing.
 /// </summary>
-public sealed partial class ParticleEmitter : Component
+public sealed partial class ParticleEmitter : Component, IRegistryEntry
 {
     /// <summary>The shortest cycle; a shorter <see cref="Duration"/> counts as this long.</summary>
     public const float MinimumDuration = 0.01f;
@@ -99,7 +99,7 @@ public sealed partial class ParticleEmitter : Component
     /// <summary>Seconds into the current cycle.</summary>
     public float PlayTime => _playTime;
 
-    internal int RegistryIndex { get; set; } = -1;
+    int IRegistryEntry.RegistryIndex { get; set; }
 
     /// <summary>Starts a cycle from its beginning (again, if already playing); particles already live keep going.</summary>
     public void Play()

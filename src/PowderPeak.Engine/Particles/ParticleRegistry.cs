@@ -9,10 +9,10 @@ namespace PowderPeak.Engine.Particles;
 /// </summary>
 public sealed class ParticleRegistry : SceneSystem
 {
-    private readonly List<ParticleEmitter> _emitters = [];
+    private readonly ComponentRegistry<ParticleEmitter> _emitters = new();
     private int _created;
 
-    public IReadOnlyList<ParticleEmitter> Emitters => _emitters;
+    public IReadOnlyList<ParticleEmitter> Emitters => _emitters.Items;
 
     public override void EndOfFrame(Scene scene)
     {
@@ -32,23 +32,7 @@ public sealed class ParticleRegistry : SceneSystem
     /// <summary>Counts emitters as they are created, so copies of one template draw different numbers, the same on every run.</summary>
     internal int NextOrdinal() => _created++;
 
-    internal void Add(ParticleEmitter emitter)
-    {
-        emitter.RegistryIndex = _emitters.Count;
-        _emitters.Add(emitter);
-    }
+    internal void Add(ParticleEmitter emitter) => _emitters.Add(emitter);
 
-    internal void Remove(ParticleEmitter emitter)
-    {
-        int index = emitter.RegistryIndex;
-        if (index < 0 || index >= _emitters.Count || _emitters[index] != emitter)
-        {
-            return;
-        }
-        ParticleEmitter last = _emitters[^1];
-        _emitters[index] = last;
-        last.RegistryIndex = index;
-        _emitters.RemoveAt(_emitters.Count - 1);
-        emitter.RegistryIndex = -1;
-    }
+    internal void Remove(ParticleEmitter emitter) => _emitters.Remove(emitter);
 }

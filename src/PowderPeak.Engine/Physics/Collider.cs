@@ -12,7 +12,7 @@ namespace PowderPeak.Engine.Physics;
 /// other, nor do two colliders of one object. A disabled or inactive collider takes part in
 /// nothing; turning it off or destroying it mid-contact reports the exit at the next physics step.
 /// </summary>
-public abstract class Collider : Component
+public abstract class Collider : Component, IRegistryEntry
 {
     /// <summary>Centre of the shape in the object's local space.</summary>
     public Vector3 Center;
@@ -33,7 +33,7 @@ public abstract class Collider : Component
     /// <summary>Unique per registration, so contact keys never outlive a collider's time in the system.</summary>
     internal int Id { get; set; }
 
-    internal int ListIndex { get; set; } = -1;
+    int IRegistryEntry.RegistryIndex { get; set; }
 
     /// <summary>Whether the physics system files it as a trigger; follows <see cref="IsTrigger"/> at the next step.</summary>
     internal bool ActsAsTrigger { get; set; }

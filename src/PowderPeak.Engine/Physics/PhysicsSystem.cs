@@ -9,8 +9,8 @@ namespace PowderPeak.Engine.Physics;
 /// </summary>
 public sealed partial class PhysicsSystem : SceneSystem
 {
-    private readonly List<Collider> _triggers = [];
-    private readonly List<Collider> _solids = [];
+    private readonly ComponentRegistry<Collider> _triggers = new();
+    private readonly ComponentRegistry<Collider> _solids = new();
     private int _nextId;
 
     /// <summary>
@@ -32,14 +32,6 @@ public sealed partial class PhysicsSystem : SceneSystem
 
     public override void SceneCleared(Scene scene)
     {
-        foreach (Collider collider in _triggers)
-        {
-            collider.ListIndex = -1;
-        }
-        foreach (Collider collider in _solids)
-        {
-            collider.ListIndex = -1;
-        }
         _triggers.Clear();
         _solids.Clear();
         ClearContacts();
@@ -47,35 +39,30 @@ public sealed partial class PhysicsSystem : SceneSystem
 
     internal void Add(Collider collider)
     {
-        if (collider.ListIndex >= 0)
+        if (ListOf(collider).Contains(collider))
         {
             return;
         }
         collider.Id = ++_nextId;
         collider.ActsAsTrigger = collider.IsTrigger;
         collider.ContactCount = 0;
-        List<Collider> list = collider.ActsAsTrigger ? _triggers : _solids;
-        collider.ListIndex = list.Count;
-        list.Add(collider);
+        ListOf(collider).Add(collider);
     }
 
     internal void Remove(Collider collider)
     {
-        if (collider.ListIndex < 0)
+        if (!ListOf(collider).Contains(collider))
         {
             return;
         }
         EndContactsOf(collider);
-        List<Collider> list = collider.ActsAsTrigger ? _triggers : _solids;
-        int index = collider.ListIndex;
-        Collider last = list[^1];
-        list[index] = last;
-        last.ListIndex = index;
-        list.RemoveAt(list.Count - 1);
-        collider.ListIndex = -1;
+        ListOf(collider).Remove(collider);
     }
 
-    private static void CastAgainst(List<Collider> colliders, in Ray ray, LayerMask mask, bool includeTriggers, ref float nearest, ref RayHit hit, ref bool found)
+    // The side it was filed on; it changes only when the collider is filed again.
+    private ComponentRegistry<Collider> ListOf(Collider collider) => collider.ActsAsTrigger ? _triggers : _solids;
+
+    private static void CastAgainst(ComponentRegistry<Collider> colliders, in Ray ray, LayerMask mask, bool includeTriggers, ref float nearest, ref RayHit hit, ref bool found)
     {
         for (int i = 0; i < colliders.Count; i++)
         {

@@ -5,7 +5,7 @@ namespace PowderPeak.Engine.Platform;
 
 /// <summary>
 /// A preferences store kept in a JSON object file of integers, such as <c>{"CurrentLevel": 3}</c>.
-/// The file is read once at construction and rewritten, by atomic replace, on every change.
+/// The file is read once at construction into a <see cref="MemoryPreferencesStore"/> and rewritten, by atomic replace, on every change.
 /// A missing file is an empty store. A file that cannot be read or is not such an object is logged as one line
 /// and read as empty (the next change overwrites it). A failed write is logged as one line; the value still holds
 /// in memory for the rest of the run.
@@ -19,7 +19,7 @@ public sealed class FilePreferencesStore : IPreferencesStore
         Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
     };
 
-    private readonly SortedDictionary<string, int> _values = new(StringComparer.Ordinal);
+    private readonly MemoryPreferencesStore _values = new();
     private readonly DebugLog _log;
 
     public FilePreferencesStore(string path, DebugLog log)
@@ -33,32 +33,23 @@ public sealed class FilePreferencesStore : IPreferencesStore
 
     public string Path { get; }
 
-    public bool HasKey(string key)
-    {
-        ArgumentNullException.ThrowIfNull(key);
-        return _values.ContainsKey(key);
-    }
+    public bool HasKey(string key) => _values.HasKey(key);
 
-    public int GetInt(string key, int defaultValue = 0)
-    {
-        ArgumentNullException.ThrowIfNull(key);
-        return _values.GetValueOrDefault(key, defaultValue);
-    }
+    public int GetInt(string key, int defaultValue = 0) => _values.GetInt(key, defaultValue);
 
     public void SetInt(string key, int value)
     {
-        ArgumentNullException.ThrowIfNull(key);
-        if (_values.TryGetValue(key, out int current) && current == value)
+        if (_values.HasKey(key) && _values.GetInt(key) == value)
         {
             return;
         }
-        _values[key] = value;
+        _values.SetInt(key, value);
         Save();
     }
 
     public void DeleteAll()
     {
-        _values.Clear();
+        _values.DeleteAll();
         Save();
     }
 
@@ -94,7 +85,7 @@ public sealed class FilePreferencesStore : IPreferencesStore
                     ReadAsEmpty($"holds a value that is not a 32-bit integer under \"{property.Name}\"");
                     return;
                 }
-                _values[property.Name] = value;
+                _values.SetInt(property.Name, value);
             }
         }
         catch (JsonException exception)
@@ -105,7 +96,7 @@ public sealed class FilePreferencesStore : IPreferencesStore
 
     private void ReadAsEmpty(string problem)
     {
-        _values.Clear();
+        _values.DeleteAll();
         _log.LogWarning($"Preferences file {Path} {problem}; starting with empty preferences.");
     }
 
@@ -127,7 +118,7 @@ public sealed class FilePreferencesStore : IPreferencesStore
         using (var writer = new Utf8JsonWriter(buffer, WriterOptions))
         {
             writer.WriteStartObject();
-            foreach ((string key, int value) in _values)
+            foreach ((string key, int value) in _values.Values)
             {
                 writer.WriteNumber(key, value);
             }

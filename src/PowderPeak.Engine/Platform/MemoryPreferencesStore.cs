@@ -3,7 +3,10 @@ namespace PowderPeak.Engine.Platform;
 /// <summary>A preferences store that lives only as long as the object: for tests and for running without a data folder.</summary>
 public sealed class MemoryPreferencesStore : IPreferencesStore
 {
-    private readonly Dictionary<string, int> _values = new(StringComparer.Ordinal);
+    // Sorted, so the file store that keeps its values here writes the same file for the same values.
+    private readonly SortedDictionary<string, int> _values = new(StringComparer.Ordinal);
+
+    internal IReadOnlyDictionary<string, int> Values => _values;
 
     public bool HasKey(string key)
     {

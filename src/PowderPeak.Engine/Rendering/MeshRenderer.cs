@@ -3,13 +3,13 @@ using PowderPeak.Engine.Scenes;
 namespace PowderPeak.Engine.Rendering;
 
 /// <summary>Draws a mesh with a material at its object's transform.</summary>
-public sealed class MeshRenderer : Component
+public sealed class MeshRenderer : Component, IRegistryEntry
 {
     public Mesh? Mesh;
     public Material? Material;
     public bool CastShadows = true;
 
-    internal int RegistryIndex { get; set; } = -1;
+    int IRegistryEntry.RegistryIndex { get; set; }
 
     protected internal override void OnEnable() => Scene.System<RenderRegistry>().Add(this);
 

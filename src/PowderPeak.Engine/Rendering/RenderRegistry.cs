@@ -8,12 +8,12 @@ namespace PowderPeak.Engine.Rendering;
 /// </summary>
 public sealed class RenderRegistry : SceneSystem
 {
-    private readonly List<MeshRenderer> _renderers = [];
+    private readonly ComponentRegistry<MeshRenderer> _renderers = new();
     private readonly List<Camera> _cameras = [];
     private readonly List<SunLight> _suns = [];
     private readonly List<Atmosphere> _atmospheres = [];
 
-    public IReadOnlyList<MeshRenderer> Renderers => _renderers;
+    public IReadOnlyList<MeshRenderer> Renderers => _renderers.Items;
 
     public IReadOnlyList<Camera> Cameras => _cameras;
 
@@ -40,25 +40,9 @@ public sealed class RenderRegistry : SceneSystem
 
     public SunLight? Sun => _suns.Count == 0 ? null : _suns[^1];
 
-    internal void Add(MeshRenderer renderer)
-    {
-        renderer.RegistryIndex = _renderers.Count;
-        _renderers.Add(renderer);
-    }
+    internal void Add(MeshRenderer renderer) => _renderers.Add(renderer);
 
-    internal void Remove(MeshRenderer renderer)
-    {
-        int index = renderer.RegistryIndex;
-        if (index < 0 || index >= _renderers.Count || _renderers[index] != renderer)
-        {
-            return;
-        }
-        MeshRenderer last = _renderers[^1];
-        _renderers[index] = last;
-        last.RegistryIndex = index;
-        _renderers.RemoveAt(_renderers.Count - 1);
-        renderer.RegistryIndex = -1;
-    }
+    internal void Remove(MeshRenderer renderer) => _renderers.Remove(renderer);
 
     internal void Add(Camera camera) => _cameras.Add(camera);
 

@@ -56,6 +56,22 @@ public sealed class PreferencesStoreTests : IDisposable
     }
 
     [Fact]
+    public void The_file_lists_keys_in_ordinal_order_whatever_order_they_were_set_in()
+    {
+        var store = new FilePreferencesStore(PreferencesPath, _log);
+        store.SetInt("MergeUpgrade", 2);
+        store.SetInt("CurrentLevel", 3);
+        store.SetInt("Coins", 40);
+
+        string text = File.ReadAllText(PreferencesPath);
+
+        int coins = text.IndexOf("\"Coins\"", StringComparison.Ordinal);
+        int level = text.IndexOf("\"CurrentLevel\"", StringComparison.Ordinal);
+        int merge = text.IndexOf("\"MergeUpgrade\"", StringComparison.Ordinal);
+        Assert.True(coins >= 0 && coins < level && level < merge, text);
+    }
+
+    [Fact]
     public void DeleteAll_empties_the_file_too()
     {
         var first = new FilePreferencesStore(PreferencesPath, _log);
