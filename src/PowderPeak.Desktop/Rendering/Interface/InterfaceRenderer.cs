@@ -54,7 +54,7 @@ internal sealed class InterfaceRenderer : IDisposable
             Canvas canvas = canvases[i];
             if (!canvas.WorldSpace && canvas.SceneObject.ActiveInHierarchy)
             {
-                DrawChildren(canvas.SceneObject, default, 1f, relayout: false);
+                DrawChildren(canvas.SceneObject, CanvasPlacement.Screen, floating: false);
             }
         }
         Rlgl.DrawRenderBatchActive();
@@ -97,18 +97,18 @@ internal sealed class InterfaceRenderer : IDisposable
             view.TryProject(canvas.Transform.Position, out Vector2 point, out _);
             Vector3 lossy = canvas.Transform.LossyScale;
             float worldScale = (MathF.Abs(lossy.X) + MathF.Abs(lossy.Y)) / 2f;
-            ScreenRect area = WidgetLayout.WorldCanvas(canvas, worldScale, new Vector2(point.X, _height - point.Y), depth, view.FocalPixels, out float scale);
+            var placement = CanvasPlacement.World(canvas, worldScale, new Vector2(point.X, _height - point.Y), depth, view.FocalPixels);
+            ScreenRect area = placement.Map(new ScreenRect(0f, 0f, canvas.WorldSize.X, canvas.WorldSize.Y));
             if (area.X > view.Width || area.Y > view.Height || area.X + area.Width < 0f || area.Y + area.Height < 0f)
             {
                 continue;
             }
-            DrawChildren(canvas.SceneObject, area, scale, relayout: true);
+            DrawChildren(canvas.SceneObject, placement, floating: true);
         }
         Array.Clear(_worldCanvases, 0, count);
     }
 
-    /// <param name="relayout">Place each widget inside <paramref name="parentRect"/> now, instead of using the rectangle last laid out.</param>
-    private void DrawChildren(SceneObject parent, ScreenRect parentRect, float scale, bool relayout)
+    private void DrawChildren(SceneObject parent, in CanvasPlacement placement, bool floating)
     {
         Transform transform = parent.Transform;
         for (int i = 0; i < transform.ChildCount; i++)
@@ -119,15 +119,11 @@ internal sealed class InterfaceRenderer : IDisposable
                 continue;
             }
             UIRect? rect = child.GetComponent<UIRect>();
-            ScreenRect area = parentRect;
-            float childScale = scale;
             if (rect is not null)
             {
-                area = relayout ? WidgetLayout.Place(rect, parentRect, scale) : rect.ScreenRect;
-                childScale = relayout ? scale : rect.Scale;
-                DrawObject(child, area, childScale, relayout);
+                DrawObject(child, placement.Map(rect.ScreenRect), rect.Scale * placement.Scale, floating);
             }
-            DrawChildren(child, area, childScale, relayout);
+            DrawChildren(child, placement, floating);
         }
     }
 
