@@ -17,10 +17,9 @@ internal sealed class InterfaceRenderer : IDisposable
     /// <summary>How much darker a button's face is while the pointer holds it down.</summary>
     public const float PressedShade = 0.85f;
 
-    private const int ShadowLayers = 3;
-
     private readonly FontSet _fonts;
     private readonly TextPainter _text;
+    private readonly PanelCache _panels = new();
     private float _height;
     private long _frame;
     private Canvas[] _worldCanvases = new Canvas[8];
@@ -60,11 +59,13 @@ internal sealed class InterfaceRenderer : IDisposable
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
         _text.EndFrame(_frame);
+        _panels.EndFrame(_frame);
     }
 
     public void Dispose()
     {
         _text.Dispose();
+        _panels.Dispose();
         _fonts.Dispose();
     }
 
@@ -135,41 +136,13 @@ internal sealed class InterfaceRenderer : IDisposable
             switch (components[i])
             {
                 case Image { Enabled: true } image:
-                    DrawImage(image, ToRaylib(rect), scale, sceneObject.GetComponent<Button>() is { IsPressed: true });
+                    float shade = sceneObject.GetComponent<Button>() is { IsPressed: true } ? PressedShade : 1f;
+                    _panels.Draw(image, ToRaylib(rect), scale, shade, floating);
                     break;
                 case TextLabel { Enabled: true } label:
                     _text.Draw(label, ToRaylib(rect), scale, floating);
                     break;
             }
-        }
-    }
-
-    private static void DrawImage(Image image, Rectangle area, float scale, bool pressed)
-    {
-        float radius = image.CornerRadius * scale;
-        float shade = pressed ? PressedShade : 1f;
-        PowderPeak.Engine.Rendering.Color top = image.Color.Scaled(shade);
-        PowderPeak.Engine.Rendering.Color bottom = (image.BottomColor ?? image.Color).Scaled(shade);
-        if (image.ShadowOffset > 0f && image.ShadowColor.A > 0f && image.Color.A > 0f)
-        {
-            DrawShadow(area, radius, image.ShadowOffset * scale, image.ShadowColor);
-        }
-        PanelPainter.Fill(area, radius, RaylibColors.From(top), RaylibColors.From(bottom));
-        if (image.OutlineWidth > 0f)
-        {
-            PanelPainter.Outline(area, radius, image.OutlineWidth * scale, RaylibColors.From(image.OutlineColor));
-        }
-    }
-
-    // Layers that grow and fade soften the shadow's edge without a blur pass.
-    private static void DrawShadow(Rectangle area, float radius, float offset, PowderPeak.Engine.Rendering.Color color)
-    {
-        Color layerColor = RaylibColors.From(color.WithAlpha(color.A / ShadowLayers));
-        for (int layer = 0; layer < ShadowLayers; layer++)
-        {
-            float grow = offset * 0.25f * layer;
-            var shadow = new Rectangle(area.X - grow, area.Y + offset - grow, area.Width + (2f * grow), area.Height + (2f * grow));
-            PanelPainter.Fill(shadow, radius + grow, layerColor, layerColor);
         }
     }
 
