@@ -17,10 +17,9 @@ internal sealed class InterfaceRenderer : IDisposable
     /// <summary>How much darker a button's face is while the pointer holds it down.</summary>
     public const float PressedShade = 0.85f;
 
-    private const int ShadowLayers = 3;
-
     private readonly FontSet _fonts;
     private readonly TextPainter _text;
+    private readonly PanelCache _panels = new();
     private float _height;
     private long _frame;
     private Canvas[] _worldCanvases = new Canvas[8];
@@ -54,17 +53,19 @@ internal sealed class InterfaceRenderer : IDisposable
             Canvas canvas = canvases[i];
             if (!canvas.WorldSpace && canvas.SceneObject.ActiveInHierarchy)
             {
-                DrawChildren(canvas.SceneObject, default, 1f, relayout: false);
+                DrawChildren(canvas.SceneObject, CanvasPlacement.Screen, floating: false);
             }
         }
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
         _text.EndFrame(_frame);
+        _panels.EndFrame(_frame);
     }
 
     public void Dispose()
     {
         _text.Dispose();
+        _panels.Dispose();
         _fonts.Dispose();
     }
 
@@ -97,18 +98,18 @@ internal sealed class InterfaceRenderer : IDisposable
             view.TryProject(canvas.Transform.Position, out Vector2 point, out _);
             Vector3 lossy = canvas.Transform.LossyScale;
             float worldScale = (MathF.Abs(lossy.X) + MathF.Abs(lossy.Y)) / 2f;
-            ScreenRect area = WidgetLayout.WorldCanvas(canvas, worldScale, new Vector2(point.X, _height - point.Y), depth, view.FocalPixels, out float scale);
+            var placement = CanvasPlacement.World(canvas, worldScale, new Vector2(point.X, _height - point.Y), depth, view.FocalPixels);
+            ScreenRect area = placement.Map(new ScreenRect(0f, 0f, canvas.WorldSize.X, canvas.WorldSize.Y));
             if (area.X > view.Width || area.Y > view.Height || area.X + area.Width < 0f || area.Y + area.Height < 0f)
             {
                 continue;
             }
-            DrawChildren(canvas.SceneObject, area, scale, relayout: true);
+            DrawChildren(canvas.SceneObject, placement, floating: true);
         }
         Array.Clear(_worldCanvases, 0, count);
     }
 
-    /// <param name="relayout">Place each widget inside <paramref name="parentRect"/> now, instead of using the rectangle last laid out.</param>
-    private void DrawChildren(SceneObject parent, ScreenRect parentRect, float scale, bool relayout)
+    private void DrawChildren(SceneObject parent, in CanvasPlacement placement, bool floating)
     {
         Transform transform = parent.Transform;
         for (int i = 0; i < transform.ChildCount; i++)
@@ -119,15 +120,11 @@ internal sealed class InterfaceRenderer : IDisposable
                 continue;
             }
             UIRect? rect = child.GetComponent<UIRect>();
-            ScreenRect area = parentRect;
-            float childScale = scale;
             if (rect is not null)
             {
-                area = relayout ? WidgetLayout.Place(rect, parentRect, scale) : rect.ScreenRect;
-                childScale = relayout ? scale : rect.Scale;
-                DrawObject(child, area, childScale, relayout);
+                DrawObject(child, placement.Map(rect.ScreenRect), rect.Scale * placement.Scale, floating);
             }
-            DrawChildren(child, area, childScale, relayout);
+            DrawChildren(child, placement, floating);
         }
     }
 
@@ -139,41 +136,13 @@ internal sealed class InterfaceRenderer : IDisposable
             switch (components[i])
             {
                 case Image { Enabled: true } image:
-                    DrawImage(image, ToRaylib(rect), scale, sceneObject.GetComponent<Button>() is { IsPressed: true });
+                    float shade = sceneObject.GetComponent<Button>() is { IsPressed: true } ? PressedShade : 1f;
+                    _panels.Draw(image, ToRaylib(rect), scale, shade, floating);
                     break;
                 case TextLabel { Enabled: true } label:
                     _text.Draw(label, ToRaylib(rect), scale, floating);
                     break;
             }
-        }
-    }
-
-    private static void DrawImage(Image image, Rectangle area, float scale, bool pressed)
-    {
-        float radius = image.CornerRadius * scale;
-        float shade = pressed ? PressedShade : 1f;
-        PowderPeak.Engine.Rendering.Color top = image.Color.Scaled(shade);
-        PowderPeak.Engine.Rendering.Color bottom = (image.BottomColor ?? image.Color).Scaled(shade);
-        if (image.ShadowOffset > 0f && image.ShadowColor.A > 0f && image.Color.A > 0f)
-        {
-            DrawShadow(area, radius, image.ShadowOffset * scale, image.ShadowColor);
-        }
-        PanelPainter.Fill(area, radius, RaylibColors.From(top), RaylibColors.From(bottom));
-        if (image.OutlineWidth > 0f)
-        {
-            PanelPainter.Outline(area, radius, image.OutlineWidth * scale, RaylibColors.From(image.OutlineColor));
-        }
-    }
-
-    // Layers that grow and fade soften the shadow's edge without a blur pass.
-    private static void DrawShadow(Rectangle area, float radius, float offset, PowderPeak.Engine.Rendering.Color color)
-    {
-        Color layerColor = RaylibColors.From(color.WithAlpha(color.A / ShadowLayers));
-        for (int layer = 0; layer < ShadowLayers; layer++)
-        {
-            float grow = offset * 0.25f * layer;
-            var shadow = new Rectangle(area.X - grow, area.Y + offset - grow, area.Width + (2f * grow), area.Height + (2f * grow));
-            PanelPainter.Fill(shadow, radius + grow, layerColor, layerColor);
         }
     }
 

@@ -10,11 +10,6 @@ namespace PowderPeak.Desktop.Rendering.Interface;
 /// </summary>
 internal sealed unsafe class TextPicture : IDisposable
 {
-    private const int GlSrcAlpha = 0x0302;
-    private const int GlOneMinusSrcAlpha = 0x0303;
-    private const int GlOne = 1;
-    private const int GlFuncAdd = 0x8006;
-
     private RenderTexture2D _target;
     private string _text = string.Empty;
     private float _size;
@@ -55,16 +50,14 @@ internal sealed unsafe class TextPicture : IDisposable
         }
         Raylib.BeginTextureMode(_target);
         Raylib.ClearBackground(new Color(0, 0, 0, 0));
-        // Colour blends as usual while coverage adds up, which leaves premultiplied colour over a clear background.
-        Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
-        Raylib.BeginBlendMode(BlendMode.CustomSeparate);
+        PremultipliedBlend.BeginPicture();
         var origin = new Vector2(Margin, Margin);
         for (int i = 0; i < directions.Length; i++)
         {
             Raylib.DrawTextEx(font, utf8, origin + (directions[i] * outline), size, spacing, outlineColor);
         }
         Raylib.DrawTextEx(font, utf8, origin, size, spacing, color);
-        Raylib.EndBlendMode();
+        PremultipliedBlend.EndPicture();
         Raylib.EndTextureMode();
     }
 

@@ -1,0 +1,85 @@
+using System.Numerics;
+using Raylib_cs;
+using Image = PowderPeak.Engine.UI.Image;
+
+namespace PowderPeak.Desktop.Rendering.Interface;
+
+/// <summary>
+/// Draws images as panels, each from a picture of its own that is redrawn only when its look or size in pixels
+/// changes; pictures of images not drawn for a while are released.
+/// </summary>
+internal sealed class PanelCache : IDisposable
+{
+    private const int ForgetAfterFrames = 120;
+
+    private readonly Dictionary<Image, PanelPicture> _pictures = new(ReferenceEqualityComparer.Instance);
+    private readonly List<Image> _stale = [];
+    private long _frame;
+
+    /// <param name="area">The image's rectangle in raylib coordinates (top left, y down).</param>
+    /// <param name="floating">The image hangs in the world and changes size every frame, so a picture would be redrawn every frame.</param>
+    public void Draw(Image image, Rectangle area, float scale, float shade, bool floating)
+    {
+        if (area.Width <= 0f || area.Height <= 0f)
+        {
+            return;
+        }
+        var look = PanelLook.Of(image, new Vector2(area.Width, area.Height), scale, shade);
+        var topLeft = new Vector2(area.X, area.Y);
+        if (floating || look.IsPlain)
+        {
+            look.Paint(topLeft);
+            return;
+        }
+        var pixel = new Vector2(MathF.Floor(topLeft.X), MathF.Floor(topLeft.Y));
+        Vector2 phase = topLeft - pixel;
+        PanelPicture picture = PictureOf(image);
+        if (!picture.Matches(look, phase))
+        {
+            picture.Render(look, phase);
+        }
+        picture.Stamp(pixel);
+    }
+
+    public void EndFrame(long frame)
+    {
+        _frame = frame;
+        if (frame % ForgetAfterFrames != 0)
+        {
+            return;
+        }
+        foreach (KeyValuePair<Image, PanelPicture> entry in _pictures)
+        {
+            if (frame - entry.Value.LastUsedFrame > ForgetAfterFrames)
+            {
+                _stale.Add(entry.Key);
+            }
+        }
+        for (int i = 0; i < _stale.Count; i++)
+        {
+            _pictures.Remove(_stale[i], out PanelPicture? picture);
+            picture?.Dispose();
+        }
+        _stale.Clear();
+    }
+
+    public void Dispose()
+    {
+        foreach (PanelPicture picture in _pictures.Values)
+        {
+            picture.Dispose();
+        }
+        _pictures.Clear();
+    }
+
+    private PanelPicture PictureOf(Image image)
+    {
+        if (!_pictures.TryGetValue(image, out PanelPicture? picture))
+        {
+            picture = new PanelPicture();
+            _pictures.Add(image, picture);
+        }
+        picture.LastUsedFrame = _frame;
+        return picture;
+    }
+}
