@@ -44,6 +44,8 @@ public sealed class FallAndTrickTests
         Assert.Equal((CharacterState.Falling, 3f, 1.25f), (skier.characterState, skier.pathFollower.FollowSpeed, skier.temp));
         RunQuarters(resort, 1);
         Assert.Equal((CharacterState.Fell, 0f, 0, 0f), (skier.characterState, skier.pathFollower.FollowSpeed, skier.FallingInt, skier.temp));
+        resort.Game.Frame();
+        Assert.True(skier.particleController!.FallParticle!.LiveCount > 0, "no snow thrown up by the fall");
 
         RunQuarters(resort, 5);
         Assert.Equal(CharacterState.Fell, skier.characterState);
