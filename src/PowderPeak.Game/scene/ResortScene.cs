@@ -92,8 +92,10 @@ public static class ResortScene
         SceneObject complete = scene.CreateObject("StageCompleteParticle", flow.Transform);
         complete.Transform.Position = ResortLayout.CameraTarget + new Vector3(0f, 6f, 0f);
         manager.StageCompleteParticle = complete.AddComponent<ParticleEmitter>();
+        PlayFlowEffects.Complete(manager.StageCompleteParticle);
         SceneObject fail = scene.CreateObject("StageFailParticle", flow.Transform);
         fail.Transform.Position = ResortLayout.CameraTarget + new Vector3(0f, 6f, 0f);
         manager.StageFailParticle = fail.AddComponent<ParticleEmitter>();
+        PlayFlowEffects.Fail(manager.StageFailParticle);
     }
 }

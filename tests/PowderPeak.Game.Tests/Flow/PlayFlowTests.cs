@@ -82,6 +82,7 @@ public sealed class PlayFlowTests
         Assert.InRange(completions[0] - first, 1.0, 1.0 + GameHarness.FrameTime + 1e-3);
         Assert.InRange(completions[1] - second, 1.0, 1.0 + GameHarness.FrameTime + 1e-3);
         Assert.True(manager.StageCompleteParticle!.IsPlaying);
+        Assert.True(manager.StageCompleteParticle.LiveCount > 0, "no confetti in the air");
     }
 
     [Fact]
