@@ -56,4 +56,19 @@ public sealed class UIRect : Component
         ScreenRect = new ScreenRect(min.X, min.Y, MathF.Max(0f, size.X), MathF.Max(0f, size.Y));
         Scale = scale;
     }
+
+    /// <summary>Grows or shrinks the laid-out rectangle about its pivot by the widget's own scale (a pulse, a press).</summary>
+    internal void ScaleAboutPivot(Vector3 own)
+    {
+        if (own.X == 1f && own.Y == 1f)
+        {
+            return;
+        }
+        var factor = new Vector2(MathF.Max(0f, own.X), MathF.Max(0f, own.Y));
+        Vector2 pivotPoint = ScreenRect.Min + (ScreenRect.Size * Pivot);
+        Vector2 size = ScreenRect.Size * factor;
+        Vector2 min = pivotPoint - (size * Pivot);
+        ScreenRect = new ScreenRect(min.X, min.Y, size.X, size.Y);
+        Scale *= (factor.X + factor.Y) / 2f;
+    }
 }

@@ -124,13 +124,17 @@ public sealed class UISystem : SceneSystem
                 continue;
             }
             ScreenRect rect = parentRect;
+            float childScale = scale;
             UIRect? childRect = child.GetComponent<UIRect>();
             if (childRect is not null)
             {
                 childRect.Layout(parentRect, scale);
+                // Its own scale shrinks or grows it about its pivot, and its children with it.
+                childRect.ScaleAboutPivot(child.Transform.LocalScale);
                 rect = childRect.ScreenRect;
+                childScale = childRect.Scale;
             }
-            LayoutChildren(child, rect, scale);
+            LayoutChildren(child, rect, childScale);
         }
     }
 

@@ -24,6 +24,31 @@ public sealed class WorldCanvasTests
         Assert.Null(ui.HitTest(centre));
     }
 
+    [Fact]
+    public void A_widget_s_own_scale_shrinks_it_about_its_pivot_with_its_children()
+    {
+        Scene scene = TestScenes.Empty();
+        SceneObject canvasObject = scene.CreateObject("Screen");
+        canvasObject.AddComponent<Canvas>();
+        SceneObject button = scene.CreateObject("Button", canvasObject.Transform);
+        UIRect buttonRect = button.AddComponent<UIRect>().Place(new Vector2(0.5f, 0.5f), new Vector2(200f, 100f));
+        SceneObject label = scene.CreateObject("Label", button.Transform);
+        UIRect labelRect = label.AddComponent<UIRect>().Stretch();
+        scene.RunFrame(TestScenes.Frame, new Input.InputSnapshot());
+        ScreenRect full = buttonRect.ScreenRect;
+        float fullScale = labelRect.Scale;
+
+        button.Transform.LocalScale = new Vector3(0.5f);
+        scene.RunFrame(TestScenes.Frame, new Input.InputSnapshot());
+
+        Assert.Equal(full.Width / 2f, buttonRect.ScreenRect.Width, 3);
+        Assert.Equal(full.Height / 2f, buttonRect.ScreenRect.Height, 3);
+        Assert.Equal(full.Min + (full.Size / 2f), buttonRect.ScreenRect.Min + (buttonRect.ScreenRect.Size / 2f));
+        Assert.Equal(buttonRect.ScreenRect.X, labelRect.ScreenRect.X, 3);
+        Assert.Equal(buttonRect.ScreenRect.Width, labelRect.ScreenRect.Width, 3);
+        Assert.Equal(fullScale / 2f, labelRect.Scale, 4);
+    }
+
     private static Image Widget(Scene scene, bool worldSpace)
     {
         SceneObject canvasObject = scene.CreateObject(worldSpace ? "Label" : "Screen");
