@@ -10,11 +10,7 @@ namespace PowderPeak.Desktop.Rendering.Interface;
 /// </summary>
 internal sealed class PanelCache : IDisposable
 {
-    private const int ForgetAfterFrames = 120;
-
-    private readonly Dictionary<Image, PanelPicture> _pictures = new(ReferenceEqualityComparer.Instance);
-    private readonly List<Image> _stale = [];
-    private long _frame;
+    private readonly PictureCache<Image, PanelPicture> _pictures = new();
 
     /// <param name="area">The image's rectangle in raylib coordinates (top left, y down).</param>
     /// <param name="floating">The image hangs in the world and changes size every frame, so a picture would be redrawn every frame.</param>
@@ -33,7 +29,7 @@ internal sealed class PanelCache : IDisposable
         }
         var pixel = new Vector2(MathF.Floor(topLeft.X), MathF.Floor(topLeft.Y));
         Vector2 phase = topLeft - pixel;
-        PanelPicture picture = PictureOf(image);
+        PanelPicture picture = _pictures.Of(image);
         if (!picture.Matches(look, phase))
         {
             picture.Render(look, phase);
@@ -41,45 +37,7 @@ internal sealed class PanelCache : IDisposable
         picture.Stamp(pixel);
     }
 
-    public void EndFrame(long frame)
-    {
-        _frame = frame;
-        if (frame % ForgetAfterFrames != 0)
-        {
-            return;
-        }
-        foreach (KeyValuePair<Image, PanelPicture> entry in _pictures)
-        {
-            if (frame - entry.Value.LastUsedFrame > ForgetAfterFrames)
-            {
-                _stale.Add(entry.Key);
-            }
-        }
-        for (int i = 0; i < _stale.Count; i++)
-        {
-            _pictures.Remove(_stale[i], out PanelPicture? picture);
-            picture?.Dispose();
-        }
-        _stale.Clear();
-    }
+    public void EndFrame(long frame) => _pictures.EndFrame(frame);
 
-    public void Dispose()
-    {
-        foreach (PanelPicture picture in _pictures.Values)
-        {
-            picture.Dispose();
-        }
-        _pictures.Clear();
-    }
-
-    private PanelPicture PictureOf(Image image)
-    {
-        if (!_pictures.TryGetValue(image, out PanelPicture? picture))
-        {
-            picture = new PanelPicture();
-            _pictures.Add(image, picture);
-        }
-        picture.LastUsedFrame = _frame;
-        return picture;
-    }
+    public void Dispose() => _pictures.Dispose();
 }

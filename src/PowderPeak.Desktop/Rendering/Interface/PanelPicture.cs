@@ -16,8 +16,6 @@ internal sealed class PanelPicture : IDisposable
     private int _width;
     private int _height;
 
-    public long LastUsedFrame { get; set; }
-
     public bool Matches(in PanelLook look, Vector2 phase) => _target.Id != 0 && _phase == phase && _look.Same(look);
 
     /// <summary>Draws the panel into the picture, its top left <paramref name="phase"/> (under a pixel) past the picture's margin.</summary>

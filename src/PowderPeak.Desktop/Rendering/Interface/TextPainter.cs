@@ -23,12 +23,8 @@ internal sealed unsafe class TextPainter : IDisposable
     /// <summary>Pictures of floating labels are drawn no larger than this, and scaled up beyond it.</summary>
     private const float MaximumPictureSize = 128f;
 
-    private const int ForgetAfterFrames = 120;
-
     private readonly FontSet _fonts;
-    private readonly Dictionary<TextLabel, TextPicture> _pictures = new(ReferenceEqualityComparer.Instance);
-    private readonly List<TextLabel> _stale = [];
-    private long _frame;
+    private readonly PictureCache<TextLabel, TextPicture> _pictures = new();
     private byte[] _utf8 = new byte[256];
 
     public TextPainter(FontSet fonts) => _fonts = fonts;
@@ -74,7 +70,7 @@ internal sealed unsafe class TextPainter : IDisposable
                 return;
             }
             float pictureSize = floating ? PictureSize(size) : size;
-            TextPicture picture = PictureOf(label);
+            TextPicture picture = _pictures.Of(label);
             Color color = RaylibColors.From(label.Color.WithAlpha(1f));
             Color outlineColor = RaylibColors.From(label.OutlineColor);
             float pictureOutline = label.OutlineWidth * scale * pictureSize / size;
@@ -90,51 +86,13 @@ internal sealed unsafe class TextPainter : IDisposable
     }
 
     /// <summary>Releases the pictures of labels not drawn for a while (most were destroyed).</summary>
-    public void EndFrame(long frame)
-    {
-        _frame = frame;
-        if (frame % ForgetAfterFrames != 0)
-        {
-            return;
-        }
-        foreach (KeyValuePair<TextLabel, TextPicture> entry in _pictures)
-        {
-            if (frame - entry.Value.LastUsedFrame > ForgetAfterFrames)
-            {
-                _stale.Add(entry.Key);
-            }
-        }
-        for (int i = 0; i < _stale.Count; i++)
-        {
-            _pictures.Remove(_stale[i], out TextPicture? picture);
-            picture?.Dispose();
-        }
-        _stale.Clear();
-    }
+    public void EndFrame(long frame) => _pictures.EndFrame(frame);
 
-    public void Dispose()
-    {
-        foreach (TextPicture picture in _pictures.Values)
-        {
-            picture.Dispose();
-        }
-        _pictures.Clear();
-    }
+    public void Dispose() => _pictures.Dispose();
 
     /// <summary>Sizes in steps of a quarter octave, so a growing label is redrawn a few times rather than every frame.</summary>
     public static float PictureSize(float size) =>
         MathF.Min(MaximumPictureSize, MathF.Pow(2f, MathF.Ceiling(MathF.Log2(MathF.Max(1f, size)) * 4f) / 4f));
-
-    private TextPicture PictureOf(TextLabel label)
-    {
-        if (!_pictures.TryGetValue(label, out TextPicture? picture))
-        {
-            picture = new TextPicture();
-            _pictures.Add(label, picture);
-        }
-        picture.LastUsedFrame = _frame;
-        return picture;
-    }
 
     private Vector2 Measure(Font font, sbyte* text, float size)
     {

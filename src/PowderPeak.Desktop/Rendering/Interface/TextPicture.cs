@@ -20,8 +20,6 @@ internal sealed unsafe class TextPicture : IDisposable
     private int _width;
     private int _height;
 
-    public long LastUsedFrame { get; set; }
-
     /// <summary>The picture's margin around the text's measured box, in the pixels it was drawn at.</summary>
     public float Margin { get; private set; }
 
