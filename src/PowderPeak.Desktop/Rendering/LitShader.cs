@@ -26,21 +26,7 @@ internal sealed unsafe class LitShader : IDisposable
 
     public LitShader(bool instanced)
     {
-        string vertex = ShaderSources.Read("lit.vert");
-        Shader shader = ShaderSources.Compile(
-            instanced ? "instanced lit" : "lit",
-            instanced ? ShaderSources.WithDefine(vertex, "INSTANCED") : vertex,
-            ShaderSources.Read("lit.frag"));
-        if (instanced)
-        {
-            // Drawing instanced while this location is -1 would bind the instance data over the mesh's own attributes.
-            int location = Raylib.GetShaderLocationAttrib(shader, "instanceTransform");
-            if (location < 0)
-            {
-                throw new InvalidOperationException("The instanced shader has no instanceTransform attribute.");
-            }
-            shader.Locs[(int)ShaderLocationIndex.MatrixModel] = location;
-        }
+        Shader shader = ShaderSources.CompileMeshShader("lit", "lit.vert", "lit.frag", instanced);
         _sunDirection = Raylib.GetShaderLocation(shader, "sunDirection");
         _sunColor = Raylib.GetShaderLocation(shader, "sunColor");
         _shadowStrength = Raylib.GetShaderLocation(shader, "shadowStrength");

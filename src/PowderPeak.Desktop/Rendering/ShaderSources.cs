@@ -4,7 +4,7 @@ using Raylib_cs;
 namespace PowderPeak.Desktop.Rendering;
 
 /// <summary>The GLSL sources shipped inside the executable, and compiling them.</summary>
-internal static class ShaderSources
+internal static unsafe class ShaderSources
 {
     public static string Read(string fileName)
     {
@@ -30,6 +30,27 @@ internal static class ShaderSources
         if (shader.Id == 0 || shader.Id == Rlgl.GetShaderIdDefault())
         {
             throw new InvalidOperationException($"The {name} shader did not compile; see the log for the driver's message.");
+        }
+        return shader;
+    }
+
+    /// <summary>
+    /// Compiles a mesh shader from its two files, as the variant for single draws or the one for instanced draws
+    /// (its vertex source gets "INSTANCED" defined and raylib's model matrix slot points at the instance transforms).
+    /// </summary>
+    public static Shader CompileMeshShader(string name, string vertexFile, string fragmentFile, bool instanced)
+    {
+        string vertex = Read(vertexFile);
+        Shader shader = Compile(instanced ? "instanced " + name : name, instanced ? WithDefine(vertex, "INSTANCED") : vertex, Read(fragmentFile));
+        if (instanced)
+        {
+            // Drawing instanced while this location is -1 would bind the instance data over the mesh's own attributes.
+            int location = Raylib.GetShaderLocationAttrib(shader, "instanceTransform");
+            if (location < 0)
+            {
+                throw new InvalidOperationException("The instanced shader has no instanceTransform attribute.");
+            }
+            shader.Locs[(int)ShaderLocationIndex.MatrixModel] = location;
         }
         return shader;
     }
