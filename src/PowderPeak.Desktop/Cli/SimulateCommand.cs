@@ -12,6 +12,7 @@ internal static class SimulateCommand
     public const string Name = "simulate";
     public const double MaximumSeconds = 7 * 24 * 3600;
     public const int MaximumSkiers = 5000;
+    public const double MaximumSpeed = 100;
 
     public const string UsageText = """
         usage: powderpeak simulate --seconds S [--skiers N] [--seats M] [--speed X] [--seed K] [--data-dir DIR]
@@ -83,29 +84,43 @@ internal static class SimulateCommand
                 }
                 continue;
             }
-            bool good = name switch
+            bool good;
+            switch (name)
             {
-                "--seconds" => TryNumber(value, 0, MaximumSeconds, out double s) && (seconds = s) > 0,
-                "--skiers" => TryWhole(value, 0, MaximumSkiers, out skiers),
-                "--seats" => TryWhole(value, 1, ChairliftDesign.SeatCount, out seats),
-                "--speed" => TryNumber(value, 0, 100, out double x) && x > 0 && (speed = (float)x) > 0,
-                _ => int.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out seed),
-            };
+                case "--seconds":
+                    good = TryPositive(value, MaximumSeconds, out double total);
+                    seconds = total;
+                    break;
+                case "--speed":
+                    good = TryPositive(value, MaximumSpeed, out double multiplier);
+                    speed = (float)multiplier;
+                    break;
+                case "--skiers":
+                    good = TryWhole(value, 0, MaximumSkiers, out skiers);
+                    break;
+                case "--seats":
+                    good = TryWhole(value, 1, ChairliftDesign.SeatCount, out seats);
+                    break;
+                default:
+                    good = int.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out seed);
+                    break;
+            }
             if (!good)
             {
                 return (null, $"bad value '{value}' for {name}");
             }
         }
-        if (seconds is not double total)
+        if (seconds is not double length)
         {
             return (null, "--seconds is required");
         }
-        return (new SimulationOptions((float)total, skiers, seats, speed, seed, dataFolder), null);
+        return (new SimulationOptions((float)length, skiers, seats, speed, seed, dataFolder), null);
     }
 
     private static bool TryWhole(string text, int minimum, int maximum, out int value) =>
         int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out value) && value >= minimum && value <= maximum;
 
-    private static bool TryNumber(string text, double minimum, double maximum, out double value) =>
-        double.TryParse(text, NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out value) && value >= minimum && value <= maximum;
+    /// <summary>A number above 0 and at most <paramref name="maximum"/>.</summary>
+    private static bool TryPositive(string text, double maximum, out double value) =>
+        double.TryParse(text, NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out value) && value > 0 && value <= maximum;
 }

@@ -5,6 +5,9 @@ public sealed class ResortStatistics : Component
 {
     private static ResortStatistics? instance;
 
+    // A resort built without its figures (some tests) counts into this one, which nobody reads.
+    private static readonly ResortStatistics Unread = new();
+
     public int Boardings;
     public int TakeOuts;
     public int RunsFinished;
@@ -14,45 +17,19 @@ public sealed class ResortStatistics : Component
 
     public static ResortStatistics? Instance => ActiveScene.Lookup(ref instance);
 
-    public static void CountBoarding() => Count(Statistic.Boarding);
+    private static ResortStatistics Figures => Instance ?? Unread;
 
-    public static void CountTakeOut() => Count(Statistic.TakeOut);
+    public static void CountBoarding() => Figures.Boardings++;
 
-    public static void CountRunFinished() => Count(Statistic.RunFinished);
+    public static void CountTakeOut() => Figures.TakeOuts++;
 
-    public static void CountFall() => Count(Statistic.Fall);
+    public static void CountRunFinished() => Figures.RunsFinished++;
 
-    public static void CountTrick() => Count(Statistic.Trick);
+    public static void CountFall() => Figures.Falls++;
 
-    public static void CountTicket() => Count(Statistic.Ticket);
+    public static void CountTrick() => Figures.Tricks++;
+
+    public static void CountTicket() => Figures.TicketsPaid++;
 
     protected override void OnCreate() => instance = this;
-
-    // A resort built without its figures (some tests) counts nothing.
-    private static void Count(Statistic statistic)
-    {
-        if (Instance is not { } figures)
-        {
-            return;
-        }
-        switch (statistic)
-        {
-            case Statistic.Boarding: figures.Boardings++; break;
-            case Statistic.TakeOut: figures.TakeOuts++; break;
-            case Statistic.RunFinished: figures.RunsFinished++; break;
-            case Statistic.Fall: figures.Falls++; break;
-            case Statistic.Trick: figures.Tricks++; break;
-            default: figures.TicketsPaid++; break;
-        }
-    }
-
-    private enum Statistic
-    {
-        Boarding,
-        TakeOut,
-        RunFinished,
-        Fall,
-        Trick,
-        Ticket,
-    }
 }
