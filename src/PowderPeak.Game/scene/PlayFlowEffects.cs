@@ -12,7 +12,7 @@ public static class PlayFlowEffects
 
     public static void Complete(ParticleEmitter confetti)
     {
-        Repeat(confetti, count: 40, every: 0.6f, lifetime: 1.6f);
+        BurstEffect.Configure(confetti, count: 40, lifetime: 1.6f, variation: 0.2f, repeatEvery: 0.6f);
         confetti.StartVelocity = new Vector3(0f, 7f, 0f);
         confetti.SpreadAngle = 40f;
         confetti.SpeedVariation = 0.3f;
@@ -27,7 +27,7 @@ public static class PlayFlowEffects
 
     public static void Fail(ParticleEmitter drizzle)
     {
-        Repeat(drizzle, count: 20, every: 0.8f, lifetime: 1.2f);
+        BurstEffect.Configure(drizzle, count: 20, lifetime: 1.2f, variation: 0.2f, repeatEvery: 0.8f);
         drizzle.StartVelocity = new Vector3(0f, 2f, 0f);
         drizzle.SpreadAngle = 80f;
         drizzle.EmitRadius = 2f;
@@ -36,16 +36,5 @@ public static class PlayFlowEffects
         drizzle.EndSize = 0.1f;
         drizzle.StartColor = Color.FromHex("#7D8FA8");
         drizzle.EndColor = Color.FromHex("#7D8FA800");
-    }
-
-    private static void Repeat(ParticleEmitter effect, int count, float every, float lifetime)
-    {
-        effect.Looping = true;
-        effect.Duration = every;
-        effect.Bursts = [new ParticleBurst(0f, count)];
-        effect.Lifetime = lifetime;
-        effect.LifetimeVariation = 0.2f * lifetime;
-        // Enough room for every burst still alive.
-        effect.Capacity = count * (int)MathF.Ceiling((lifetime * 1.2f / every) + 1f);
     }
 }

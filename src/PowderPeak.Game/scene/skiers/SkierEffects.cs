@@ -31,7 +31,7 @@ public static class SkierEffects
 
     private static ParticleEmitter Fall(ParticleEmitter spray)
     {
-        Burst(spray, count: 18, lifetime: 0.7f);
+        BurstEffect.Configure(spray, count: 18, lifetime: 0.7f, variation: 0.25f);
         spray.StartVelocity = new Vector3(0f, 2.6f, 0f);
         spray.SpreadAngle = 70f;
         spray.SpeedVariation = 0.4f;
@@ -47,7 +47,7 @@ public static class SkierEffects
 
     private static ParticleEmitter Disappear(ParticleEmitter puff)
     {
-        Burst(puff, count: 22, lifetime: 0.55f);
+        BurstEffect.Configure(puff, count: 22, lifetime: 0.55f, variation: 0.25f);
         puff.Transform.LocalPosition = new Vector3(0f, 0.8f, 0f);
         puff.StartVelocity = new Vector3(0f, 1.4f, 0f);
         puff.SpreadAngle = 90f;
@@ -64,7 +64,7 @@ public static class SkierEffects
 
     private static ParticleEmitter Appear(ParticleEmitter sparks)
     {
-        Burst(sparks, count: 20, lifetime: 0.6f);
+        BurstEffect.Configure(sparks, count: 20, lifetime: 0.6f, variation: 0.25f);
         sparks.Transform.LocalPosition = new Vector3(0f, 0.4f, 0f);
         sparks.StartVelocity = new Vector3(0f, 3.2f, 0f);
         sparks.SpreadAngle = 45f;
@@ -76,16 +76,6 @@ public static class SkierEffects
         sparks.StartColorChoices = [Gold, Warm, Snow];
         sparks.EndColor = Spark;
         return sparks;
-    }
-
-    private static void Burst(ParticleEmitter effect, int count, float lifetime)
-    {
-        effect.Looping = false;
-        effect.Duration = lifetime;
-        effect.Bursts = [new ParticleBurst(0f, count)];
-        effect.Capacity = count;
-        effect.Lifetime = lifetime;
-        effect.LifetimeVariation = 0.25f * lifetime;
     }
 
     private static ParticleEmitter Effect(SceneObject holder, string name)
