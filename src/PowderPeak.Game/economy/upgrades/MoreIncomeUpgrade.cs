@@ -20,8 +20,6 @@ public sealed class MoreIncomeUpgrade : UpgradeBase
         base.OnCreate();
     }
 
-    protected override void OnStart() => PrepareLadder();
-
     public override void IncreaseCurrentLevel()
     {
         base.IncreaseCurrentLevel();

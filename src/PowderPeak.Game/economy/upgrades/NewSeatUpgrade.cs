@@ -22,10 +22,9 @@ public sealed class NewSeatUpgrade : UpgradeBase
 
     protected override void OnStart()
     {
-        CopyPrices(GlobalVariables.GameData!.Economy);
+        base.OnStart();
         if (upgradeType == UpgradeType.IncreaseValues)
         {
-            SetLevelsValues();
             // One frame later, so that the seat spawner and the tutorial have started.
             Scene.Routines.DelayedCall(Time.DeltaTime, OpenFirstSeatOrTapHint);
         }

@@ -24,7 +24,7 @@ public sealed class NewSkierUpgrade : UpgradeBase
 
     protected override void OnStart()
     {
-        PrepareLadder();
+        base.OnStart();
         if (CurrentLevel == 0)
         {
             TutorialManager.Instance?.SetNewSkierTutorialLevel();

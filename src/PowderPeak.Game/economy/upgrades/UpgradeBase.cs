@@ -106,7 +106,7 @@ public abstract class UpgradeBase : Component
     }
 
     /// <summary>The common scene-start step: prices from the save, then the ladder when it is generated.</summary>
-    protected void PrepareLadder()
+    protected override void OnStart()
     {
         CopyPrices(GlobalVariables.GameData!.Economy);
         if (upgradeType == UpgradeType.IncreaseValues)
