@@ -22,11 +22,31 @@ public sealed class GamePlayController : Component
 
     public void SetMoneyText(string value) => resourcePanelUI?.SetMoneyValue(value);
 
+    /// <summary>The money label counts down to a lower amount, so a purchase is seen being paid.</summary>
+    public void ShowMoneyAmount(float value) => resourcePanelUI?.ShowMoney(value);
+
     public void SetMoneyPerSecondValue(float value) => resourcePanelUI?.SetMoneyPerSecondValue(value);
 
     public void ChangeActivateMergeButton(bool value) => MergeButton?.SceneObject.SetActive(value);
 
-    public void OnClickAddMoneyButton() => MoneyManager.Instance?.ChangeMoneyAmount(5000f);
+    public const float AddedMoney = 5000f;
+    public const float AutoClickMultiplier = 2f;
+
+    public void OnClickAddMoneyButton() => MoneyManager.Instance?.ChangeMoneyAmount(AddedMoney);
+
+    /// <summary>Auto click keeps the resort fast; turning it on speeds it up through the tap manager, within its bounds.</summary>
+    public void OnClickAutoClick()
+    {
+        if (ClickManager.Instance is not { } taps)
+        {
+            return;
+        }
+        taps.AutoClick = !taps.AutoClick;
+        if (taps.AutoClick)
+        {
+            taps.SpeedUpTo(AutoClickMultiplier);
+        }
+    }
 
     protected override void OnCreate() => instance = this;
 }

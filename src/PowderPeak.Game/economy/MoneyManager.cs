@@ -5,6 +5,9 @@ public sealed class MoneyManager : SceneResetController
 {
     public const float DeveloperMoney = 100000f;
 
+    /// <summary>Game seconds the earnings rate is averaged over.</summary>
+    public const int RateWindowSeconds = 30;
+
     private static MoneyManager? instance;
 
     public float MoneyAmount;
@@ -13,7 +16,20 @@ public sealed class MoneyManager : SceneResetController
     /// <summary>The L key adds money only in developer mode.</summary>
     public bool DeveloperKeys;
 
+    // Ticket earnings per game second over the last window, oldest overwritten first.
+    private readonly float[] _earnedPerSecond = new float[RateWindowSeconds];
+    private int _currentSecond;
+    private int _fullSeconds;
+    private float _secondElapsed;
+
     public static MoneyManager? Instance => ActiveScene.Lookup(ref instance);
+
+    /// <summary>A ticket paid at the platform: money, and the earnings rate.</summary>
+    public void EarnTicket(float amount)
+    {
+        _earnedPerSecond[_currentSecond] += amount;
+        ChangeMoneyAmount(amount);
+    }
 
     /// <summary>Adds <paramref name="value"/> (negative to spend); the total is rounded up to a whole number.</summary>
     public void ChangeMoneyAmount(float value)
@@ -36,16 +52,24 @@ public sealed class MoneyManager : SceneResetController
 
     public void FetchMoneyAmount()
     {
-        GamePlayController.Instance?.SetMoneyText(MoneyText.Of(MoneyAmount));
+        GamePlayController.Instance?.ShowMoneyAmount(MoneyAmount);
         MergeButtonUI.Instance?.FetchUI();
         NewSeatUI.Instance?.FetchUI();
         NewSkierUI.Instance?.FetchUI();
         MoreIncomeUI.Instance?.FetchUI();
     }
 
-    /// <summary>The hook for a money-per-second figure; nothing is computed yet.</summary>
+    /// <summary>Ticket earnings averaged over the last <see cref="RateWindowSeconds"/> game seconds (over less while play is younger).</summary>
     public void CalculateAndSetMoneyPerSecond()
     {
+        float sum = 0f;
+        foreach (float earned in _earnedPerSecond)
+        {
+            sum += earned;
+        }
+        float window = _fullSeconds + _secondElapsed;
+        MoneyPerSecond = window < 1f ? sum : sum / window;
+        GamePlayController.Instance?.SetMoneyPerSecondValue(MoneyPerSecond);
     }
 
     public override void OnSceneReset() => SetMoneyAmount(GlobalVariables.GameData!.CurrentMoneyAmount);
@@ -64,5 +88,20 @@ public sealed class MoneyManager : SceneResetController
         {
             ChangeMoneyAmount(DeveloperMoney);
         }
+        AdvanceRateWindow();
+    }
+
+    private void AdvanceRateWindow()
+    {
+        _secondElapsed += Time.DeltaTime;
+        if (_secondElapsed < 1f)
+        {
+            return;
+        }
+        _secondElapsed -= 1f;
+        _fullSeconds = Math.Min(_fullSeconds + 1, RateWindowSeconds - 1);
+        _currentSecond = (_currentSecond + 1) % RateWindowSeconds;
+        _earnedPerSecond[_currentSecond] = 0f;
+        CalculateAndSetMoneyPerSecond();
     }
 }

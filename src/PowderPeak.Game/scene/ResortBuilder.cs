@@ -14,7 +14,7 @@ public static class ResortBuilder
     /// <summary>The physics layer of trigger volumes.</summary>
     public const int TriggerLayer = 9;
 
-    public static void Build(Scene scene)
+    public static void Build(Scene scene, MergeController merges)
     {
         scene.System<NavigationSystem>().Ground = new GroundFunction(ResortGround.HeightAt);
         SceneObject resort = scene.CreateObject("Resort");
@@ -24,6 +24,18 @@ public static class ResortBuilder
         BuildSkiingArea(scene, resort.Transform);
         BuildSpawner(scene, resort.Transform);
         BuildWaitingArea(scene, resort.Transform);
+        BuildMergingPoints(scene, resort.Transform, merges);
+    }
+
+    private static void BuildMergingPoints(Scene scene, Transform parent, MergeController merges)
+    {
+        SceneObject root = scene.CreateObject("MergingPoints", parent);
+        for (int index = 0; index < ResortLayout.MergingPoints.Count; index++)
+        {
+            Transform point = Point(scene, root.Transform, "MergingPoint" + index, ResortLayout.MergingPoints[index]);
+            point.LocalEulerAngles = new Vector3(0f, ResortLayout.MergingPointYaw, 0f);
+            merges.MergingPoints.Add(point);
+        }
     }
 
     // In front of the platform and clear of its entry, so skiers standing there have not paid yet and pay

@@ -15,7 +15,7 @@ public static class ResortScene
         ActiveScene.Current = scene;
         // The resort runs at its resting pace until the tap speed-up manager takes the multiplier over.
         GlobalVariables.GameSpeedMultiplier = 1f;
-        BuildManagers(scene, options);
+        (ClickManager taps, MergeController merges) = BuildManagers(scene, options);
         SceneObject rig = BuildFreeCamera(scene);
         SaveLoadController saves = scene.CreateObject("SaveLoadController").AddComponent<SaveLoadController>();
         saves.FreeCameraParentController = rig.GetComponent<CameraParentController>();
@@ -29,12 +29,12 @@ public static class ResortScene
         levels.EnvironmentPosition = environment.Transform;
 
         BuildDefaultLight(scene);
-        ResortBuilder.Build(scene);
+        ResortBuilder.Build(scene, merges);
         BuildPlayFlow(scene);
-        Screens.Build(scene);
+        Screens.Build(scene, taps, merges, options.DeveloperMode);
     }
 
-    private static void BuildManagers(Scene scene, GameOptions options)
+    private static (ClickManager Taps, MergeController Merges) BuildManagers(Scene scene, GameOptions options)
     {
         SceneObject states = scene.CreateObject("GameStates");
         GameStateController controller = states.AddComponent<GameStateController>();
@@ -46,6 +46,9 @@ public static class ResortScene
         economy.AddComponent<NewSkierUpgrade>();
         economy.AddComponent<MoreIncomeUpgrade>();
         economy.AddComponent<MergeUpgrade>();
+        ClickManager taps = economy.AddComponent<ClickManager>();
+        SpeedUpDesign.Apply(taps);
+        MergeController merges = economy.AddComponent<MergeController>();
         SceneObject input = scene.CreateObject("Input");
         input.AddComponent<InputManager>();
         input.AddComponent<PlayerController>();
@@ -55,6 +58,7 @@ public static class ResortScene
             developer.AddComponent<GameLogic>();
             developer.AddComponent<TestLogic>();
         }
+        return (taps, merges);
     }
 
     private static SceneObject BuildFreeCamera(Scene scene)

@@ -20,14 +20,17 @@ public sealed class MoneyAndButtonsTests
 
         Assert.Equal(expected, money.MoneyAmount);
         Assert.Equal(expected, GlobalVariables.GameData.CurrentMoneyAmount);
+        game.Run(ResourcePanelUI.TickSeconds + 0.1f); // spending counts the label down
         Assert.Equal(MoneyText.Of(expected), game.Find<ResourcePanelUI>().ResourceOneText!.Text);
     }
 
     [Theory]
     [InlineData(16f, "16")]
-    [InlineData(9999999f, "9999999")]
-    [InlineData(12345678f, "1.234568E+07")]
-    public void Money_reads_as_plain_digits_up_to_seven_significant_then_in_exponent_form(float amount, string text) =>
+    [InlineData(999f, "999")]
+    [InlineData(1250f, "1.3K")]
+    [InlineData(9999999f, "10M")]
+    [InlineData(12345678f, "12.3M")]
+    public void Money_reads_as_whole_digits_then_abbreviated_so_it_never_overflows_its_panel(float amount, string text) =>
         Assert.Equal(text, MoneyText.Of(amount));
 
     [Theory]

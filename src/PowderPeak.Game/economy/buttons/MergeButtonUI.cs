@@ -9,9 +9,10 @@ public sealed class MergeButtonUI : UpgradeButtonUI
 
     protected override bool HasLevelLine => false;
 
-    protected override void AfterPurchase()
-    {
-    }
+    // A merge needs a group of three: without one the button charges nothing.
+    protected override bool CanBePurchased => MergeController.Instance?.CanMerge == true;
+
+    protected override void AfterPurchase() => MergeController.Instance?.OnMergeButtonClicked();
 
     protected override void OnCreate() => instance = this;
 }

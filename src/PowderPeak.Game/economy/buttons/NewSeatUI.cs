@@ -7,7 +7,11 @@ public sealed class NewSeatUI : UpgradeButtonUI
 
     protected override UpgradeBase? Upgrade => NewSeatUpgrade.Instance;
 
-    protected override void AfterPurchase() => SeatSpawner.Instance?.EnableSeat();
+    protected override void AfterPurchase()
+    {
+        SeatSpawner.Instance?.EnableSeat();
+        TutorialManager.Instance?.OnNewSeatTutorialLevelComplete();
+    }
 
     protected override void OnCreate() => instance = this;
 }

@@ -16,6 +16,7 @@ public sealed class NewSkierUI : UpgradeButtonUI
         CharacterSpawner? spawner = CharacterSpawner.Instance;
         spawner?.SpawnCharacter(CharacterLevel.One, null, null);
         spawner?.FetchSaveablePlayerList();
+        TutorialManager.Instance?.OnNewSkierTutorialLevelComplete();
     }
 
     protected override void OnCreate() => instance = this;

@@ -23,6 +23,9 @@ public abstract class UpgradeButtonUI : Component
     public Color DefaultPriceTextColor = Color.White;
     public Color DisabledPriceTextColor = Color.White;
 
+    /// <summary>Sparks out of the button when a purchase goes through.</summary>
+    public PurchaseBurst? Burst;
+
     private Tween _press;
 
     protected abstract UpgradeBase? Upgrade { get; }
@@ -96,11 +99,16 @@ public abstract class UpgradeButtonUI : Component
         UpgradeBase upgrade = Upgrade!;
         MoneyManager money = MoneyManager.Instance!;
         float price = upgrade.GetCurrentLevelValues().PriceToUpgrade;
-        if (money.HasAmountMoney(price))
+        if (!CanBePurchased)
+        {
+            Log.Log("ERROR: " + GetType().Name + " has nothing to buy right now");
+        }
+        else if (money.HasAmountMoney(price))
         {
             money.ChangeMoneyAmount(-price);
             upgrade.IncreaseCurrentLevel();
             AfterPurchase();
+            Burst?.Play();
         }
         else
         {
@@ -108,6 +116,9 @@ public abstract class UpgradeButtonUI : Component
         }
         FetchUI();
     }
+
+    /// <summary>Whether the upgrade's effect can happen now; when not, nothing is charged.</summary>
+    protected virtual bool CanBePurchased => true;
 
     /// <summary>What the purchase does to the resort.</summary>
     protected abstract void AfterPurchase();

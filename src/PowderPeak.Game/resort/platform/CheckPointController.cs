@@ -98,7 +98,7 @@ public sealed class CheckPointController : Component
     public void GetTicketFromPassenger(SkierController skierController)
     {
         float amount = skierController.ticketPrice * MoreIncomeUpgrade.Instance!.GetCurrentLevelValues().VariableValue;
-        MoneyManager.Instance!.ChangeMoneyAmount(amount);
+        MoneyManager.Instance!.EarnTicket(amount);
         ResortStatistics.CountTicket();
         if (MoneyIndicatorPrefab is not null && MoneyIndicatorSpawnPoint is not null)
         {

@@ -60,6 +60,7 @@ public sealed partial class SkierController : Component
         {
             return;
         }
+        CharacterState previous = characterState;
         characterState = newState;
         TimeInState = 0f;
         switch (newState)
@@ -114,6 +115,7 @@ public sealed partial class SkierController : Component
                 skierAnimatorController?.SetArtisticMoveInt(characterLevel);
                 break;
             case CharacterState.Merge:
+                LeaveClaims(previous);
                 ChangeEnableCollider(false);
                 ChangeEnableNavigation(false);
                 ChangeActiveSkiiEquipments(false);
@@ -331,13 +333,27 @@ public sealed partial class SkierController : Component
     protected override void OnDestroy()
     {
         CharacterSpawner.Instance?.RemoveSkierFromList(this);
-        targetPoint?.ReleaseManPoint();
+        LeaveClaims(characterState);
+        KillSequences(appear: true, boarding: true, alighting: true, mergeStart: true, mergeMiddle: true, mergeEnd: true);
+    }
+
+    // A skier leaving the resort's flow gives back its seat and the point it still holds; only that one: a start
+    // point it has skied away from, or a waiting point it boarded from, may already be another skier's.
+    private void LeaveClaims(CharacterState state)
+    {
+        if (targetPoint is not null
+            && (targetPoint.SkierController == this
+                || (targetPoint.SkierController is null && state is CharacterState.WalkingToWaitingPoint or CharacterState.WalkingToSkiingPoint)))
+        {
+            targetPoint.ReleaseManPoint();
+        }
+        targetPoint = null;
         if (AttachedSeat is not null)
         {
             AttachedSeat.isFull = false;
             AttachedSeat.AttachedPassenger = null;
+            AttachedSeat = null;
         }
-        KillSequences(appear: true, boarding: true, alighting: true, mergeStart: true, mergeMiddle: true, mergeEnd: true);
     }
 
     // A skier with nowhere to queue walks over to the waiting area and stands there, rather than where its run

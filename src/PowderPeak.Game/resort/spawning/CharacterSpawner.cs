@@ -23,6 +23,11 @@ public sealed class CharacterSpawner : Component
     // destruction during the load loses none.
     private readonly Queue<CharacterLevel> _notYetLoaded = new();
 
+    // A running merge's three skiers and the level it brings back: from the moment a merge starts the mirror
+    // holds its result instead of its group, so a save at any point of the merge loses nobody.
+    private readonly List<SkierController> _merging = [];
+    private readonly List<CharacterLevel> _mergeResults = [];
+
     public static CharacterSpawner? Instance => ActiveScene.Lookup(ref instance);
 
     public SkierController SpawnCharacter(CharacterLevel level, Transform? spawnPoint, Transform? parent)
@@ -52,7 +57,23 @@ public sealed class CharacterSpawner : Component
     public void RemoveSkierFromList(SkierController skierController)
     {
         SpawnedCharacters.Remove(skierController);
+        _merging.Remove(skierController);
         FetchSaveablePlayerList();
+    }
+
+    /// <summary>The group leaves the saved roster and the merged level joins it, before anyone has vanished.</summary>
+    public void ReserveMerge(List<SkierController> group, CharacterLevel result)
+    {
+        _merging.AddRange(group);
+        _mergeResults.Add(result);
+        FetchSaveablePlayerList();
+    }
+
+    /// <summary>The merge's own skier: it takes the place its reservation kept in the saved roster.</summary>
+    public SkierController SpawnMergedCharacter(CharacterLevel level, Transform spawnPoint, Transform parent)
+    {
+        _mergeResults.Remove(level);
+        return SpawnCharacter(level, spawnPoint, parent);
     }
 
     public void FetchSaveablePlayerList()
@@ -61,8 +82,12 @@ public sealed class CharacterSpawner : Component
         saved.Clear();
         foreach (SkierController skier in SpawnedCharacters)
         {
-            saved.Add(skier.characterLevel);
+            if (!_merging.Contains(skier))
+            {
+                saved.Add(skier.characterLevel);
+            }
         }
+        saved.AddRange(_mergeResults);
         foreach (CharacterLevel pending in _notYetLoaded)
         {
             saved.Add(pending);

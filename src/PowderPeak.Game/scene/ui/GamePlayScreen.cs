@@ -4,33 +4,84 @@ using PowderPeak.Engine.Scenes;
 using PowderPeak.Engine.UI;
 using static UiFactory;
 
-/// <summary>The gameplay screen's content: the money panel, the four upgrade buttons and the tutorial hands.</summary>
+/// <summary>The gameplay screen's content: the money panel with the speed badge, the upgrade buttons, the tutorial hands and the tap pulse.</summary>
 public static class GamePlayScreen
 {
     private static readonly Vector2 ButtonSize = new(300, 250);
 
-    public static void Build(Scene scene, Transform screen, GamePlayController controller, TutorialManager tutorial)
+    /// <summary>Where the tap hands point: open snow right of the lift, clear of the buttons and the captions.</summary>
+    private static readonly Vector2 TapHandAnchor = new(0.8f, 0.5f);
+
+    public static void Build(Scene scene, Transform screen, GamePlayController controller, TutorialManager tutorial, ClickManager taps, MergeController merges, bool developerMode)
     {
         controller.resourcePanelUI = BuildMoneyPanel(scene, screen);
-        Transform bar = Group(scene, "UpgradeArea", screen, r => r.Place(new Vector2(0.5f, 0f), new Vector2(1320, 270), new Vector2(0, 28), new Vector2(0.5f, 0f))).Transform;
-        NewSkierUI skier = UpgradeButton<NewSkierUI>(scene, bar, "NEW SKIER", -495f, UiPalette.Sky, UiPalette.SkyDeep);
-        NewSeatUI seat = UpgradeButton<NewSeatUI>(scene, bar, "NEW SEAT", -165f, UiPalette.Go, UiPalette.GoDeep);
-        UpgradeButton<MoreIncomeUI>(scene, bar, "INCOME", 165f, UiPalette.Warm, UiPalette.WarmDeep);
-        MergeButtonUI merge = UpgradeButton<MergeButtonUI>(scene, bar, "MERGE", 495f, UiPalette.Berry, UiPalette.BerryDeep);
-        merge.LevelText!.SceneObject.SetActive(false);
+        BuildSpeedBadge(scene, screen);
+        SceneObject bar = Group(scene, "UpgradeArea", screen, r => r.Place(new Vector2(0.5f, 0f), new Vector2(1320, 270), new Vector2(0, 28), new Vector2(0.5f, 0f)));
+        bar.AddComponent<CentredRow>().Spacing = 30f;
+        NewSkierUI skier = UpgradeButton<NewSkierUI>(scene, bar.Transform, "NEW SKIER", UiPalette.Sky, UiPalette.SkyDeep);
+        NewSeatUI seat = UpgradeButton<NewSeatUI>(scene, bar.Transform, "NEW SEAT", UiPalette.Go, UiPalette.GoDeep);
+        UpgradeButton<MoreIncomeUI>(scene, bar.Transform, "INCOME", UiPalette.Warm, UiPalette.WarmDeep);
+        MergeButtonUI merge = UpgradeButton<MergeButtonUI>(scene, bar.Transform, "MERGE", UiPalette.Berry, UiPalette.BerryDeep);
+        merge.LevelText!.Text = "3 INTO 1";
         merge.LevelText = null;
         controller.MergeButton = merge.Transform;
+        merges.mergeButtonUI = merge;
         // The merge controller shows the merge button while a merge is possible.
         merge.SceneObject.SetActive(false);
 
         tutorial.HandForNewSkierTutorial = Hand(scene, skier.Transform, "HandForNewSkier");
         tutorial.HandForNewSeatTutorial = Hand(scene, seat.Transform, "HandForNewSeat");
-        tutorial.HandForTapTapTutorial = Hand(scene, screen, "HandForTapTap", r => r.Place(new Vector2(0.5f, 0.5f), new Vector2(200, 200)));
+        tutorial.HandForTapTapTutorial = Hand(scene, screen, "HandForTapTap", r => r.Place(TapHandAnchor, new Vector2(200, 200)));
+        taps.TutorialHand = Hand(scene, screen, "IdleTapHint", r => r.Place(TapHandAnchor, new Vector2(200, 200)));
+        if (developerMode)
+        {
+            BuildDeveloperButtons(scene, screen, controller);
+        }
+    }
+
+    /// <summary>The layer above the screens where taps on the resort show.</summary>
+    public static void BuildTapPulse(Scene scene)
+    {
+        SceneObject canvas = Canvas(scene, "TapPulseCanvas", 30);
+        TapPulse pulse = canvas.AddComponent<TapPulse>();
+        pulse.Canvas = canvas.GetComponent<Canvas>();
+        for (int i = 0; i < 6; i++)
+        {
+            Image ring = Panel(scene, "TapRing", canvas.Transform, r => r.Place(Vector2.Zero, new Vector2(150, 150)), UiPalette.Snow.WithAlpha(0.35f), 75f);
+            ring.OutlineWidth = 7f;
+            ring.OutlineColor = Color.White;
+            ring.RaycastTarget = false;
+            ring.SceneObject.SetActive(false);
+            pulse.Rings.Add(ring);
+        }
+    }
+
+    private static void BuildSpeedBadge(Scene scene, Transform screen)
+    {
+        SpeedBadge badge = screen.SceneObject.AddComponent<SpeedBadge>();
+        Image pill = Panel(scene, "SpeedBadge", screen, r => r.Place(new Vector2(0f, 1f), new Vector2(170, 84), new Vector2(490, -40), new Vector2(0f, 1f)), UiPalette.Warm, 42f);
+        pill.BottomColor = UiPalette.WarmDeep;
+        pill.ShadowOffset = 6f;
+        pill.OutlineWidth = 4f;
+        pill.OutlineColor = Color.White;
+        pill.RaycastTarget = false;
+        badge.Label = Label(scene, "Multiplier", pill.Transform, r => r.Stretch(10, 4, 10, 4), "×1.0", 52f, Color.White);
+        badge.Label.OutlineColor = UiPalette.WarmDeep.Scaled(0.7f);
+        badge.Badge = pill.SceneObject;
+        pill.SceneObject.SetActive(false);
+    }
+
+    private static void BuildDeveloperButtons(Scene scene, Transform screen, GamePlayController controller)
+    {
+        Button money = PillButton(scene, "AddMoneyButton", screen, r => r.Place(new Vector2(1f, 1f), new Vector2(220, 90), new Vector2(-32, -150), new Vector2(1f, 1f)), "+$5K", UiPalette.Go, UiPalette.GoDeep);
+        money.OnClick.AddListener(controller.OnClickAddMoneyButton);
+        Button auto = PillButton(scene, "AutoClickButton", screen, r => r.Place(new Vector2(1f, 1f), new Vector2(220, 90), new Vector2(-32, -256), new Vector2(1f, 1f)), "AUTO", UiPalette.Sky, UiPalette.SkyDeep);
+        auto.OnClick.AddListener(controller.OnClickAutoClick);
     }
 
     private static ResourcePanelUI BuildMoneyPanel(Scene scene, Transform screen)
     {
-        Image panel = Panel(scene, "ResourceArea", screen, r => r.Place(new Vector2(0f, 1f), new Vector2(440, 112), new Vector2(32, -28), new Vector2(0f, 1f)), UiPalette.Ink.WithAlpha(0.82f), 56f);
+        Image panel = Panel(scene, "ResourceArea", screen, r => r.Place(new Vector2(0f, 1f), new Vector2(440, 136), new Vector2(32, -28), new Vector2(0f, 1f)), UiPalette.Ink.WithAlpha(0.82f), 56f);
         panel.ShadowOffset = 6f;
         panel.OutlineWidth = 4f;
         panel.OutlineColor = Color.White.WithAlpha(0.85f);
@@ -40,17 +91,21 @@ public static class GamePlayScreen
         coin.OutlineColor = Color.White;
         Label(scene, "CoinSign", coin.Transform, r => r.Stretch(), "$", 58f, Color.White).OutlineColor = UiPalette.WarmDeep;
         ResourcePanelUI resources = panel.SceneObject.AddComponent<ResourcePanelUI>();
-        TextLabel amount = Label(scene, "ResourceOneText", panel.Transform, r => r.Stretch(116, 8, 24, 8), "0", 64f, Color.White);
+        TextLabel amount = Label(scene, "ResourceOneText", panel.Transform, r => r.Stretch(116, 48, 24, 6), "0", 64f, Color.White);
         amount.Alignment = TextAlignment.Left;
         amount.OutlineColor = UiPalette.Outline;
         resources.ResourceOneText = amount;
+        TextLabel rate = Label(scene, "MoneyPerSecondText", panel.Transform, r => r.Stretch(118, 10, 24, 88), "$0/s", 36f, UiPalette.Gold);
+        rate.Alignment = TextAlignment.Left;
+        rate.OutlineColor = UiPalette.Outline;
+        resources.MoneyPerSecondText = rate;
         return resources;
     }
 
-    private static T UpgradeButton<T>(Scene scene, Transform bar, string title, float x, Color top, Color bottom)
+    private static T UpgradeButton<T>(Scene scene, Transform bar, string title, Color top, Color bottom)
         where T : UpgradeButtonUI, new()
     {
-        Image face = Panel(scene, typeof(T).Name, bar, r => r.Place(new Vector2(0.5f, 0f), ButtonSize, new Vector2(x, 0), new Vector2(0.5f, 0f)), top, 44f);
+        Image face = Panel(scene, typeof(T).Name, bar, r => r.Place(new Vector2(0.5f, 0f), ButtonSize, Vector2.Zero, new Vector2(0.5f, 0f)), top, 44f);
         face.BottomColor = bottom;
         face.ShadowOffset = 10f;
         face.OutlineWidth = 5f;
@@ -71,7 +126,24 @@ public static class GamePlayScreen
         pricePill.RaycastTarget = false;
         button.PriceText = Label(scene, "PriceText", pricePill.Transform, r => r.Stretch(12, 4, 12, 4), "$0", 50f, Color.White);
         button.PriceText.OutlineColor = bottom.Scaled(0.6f);
+        button.Burst = Burst(scene, face.Transform);
         return button;
+    }
+
+    private static PurchaseBurst Burst(Scene scene, Transform button)
+    {
+        SceneObject centre = Group(scene, "PurchaseBurst", button, r => r.Place(new Vector2(0.5f, 0.5f), Vector2.Zero));
+        PurchaseBurst burst = centre.AddComponent<PurchaseBurst>();
+        for (int i = 0; i < 10; i++)
+        {
+            Image spark = Panel(scene, "Spark", centre.Transform, r => r.Place(new Vector2(0.5f, 0.5f), new Vector2(34, 34)), i % 2 == 0 ? UiPalette.Gold : Color.White, 17f);
+            spark.OutlineWidth = 3f;
+            spark.OutlineColor = UiPalette.WarmDeep;
+            spark.RaycastTarget = false;
+            spark.SceneObject.SetActive(false);
+            burst.Sparks.Add(spark);
+        }
+        return burst;
     }
 
     private static TutorialHand Hand(Scene scene, Transform target, string name, Action<UIRect>? place = null)

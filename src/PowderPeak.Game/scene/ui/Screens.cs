@@ -7,11 +7,11 @@ using static UiFactory;
 /// <summary>The game's screens: the always-visible top bar, the main menu, play, level complete and level fail.</summary>
 public static class Screens
 {
-    public static void Build(Scene scene)
+    public static void Build(Scene scene, ClickManager taps, MergeController merges, bool developerMode)
     {
         GamePlayController controller = BuildTopBar(scene);
         SceneObject mainMenu = BuildMainMenu(scene);
-        SceneObject gamePlay = BuildGamePlay(scene, controller);
+        SceneObject gamePlay = BuildGamePlay(scene, controller, taps, merges, developerMode);
         SceneObject complete = BuildResultScreen<LevelComplete>(scene, "StageCompleteCanvas", "LEVEL COMPLETE!", "Great skiing! The slopes are buzzing.", "NEXT", UiPalette.Go, UiPalette.GoDeep, out Button next);
         next.OnClick.AddListener(complete.AddComponent<StageCompleteController>().OnLevelCompleteNextButtonClicked);
         SceneObject fail = BuildResultScreen<LevelFail>(scene, "StageFailCanvas", "LEVEL FAILED", "The lift stopped. Give it another go!", "RETRY", UiPalette.Warm, UiPalette.WarmDeep, out Button retry);
@@ -60,12 +60,13 @@ public static class Screens
         return canvas;
     }
 
-    private static SceneObject BuildGamePlay(Scene scene, GamePlayController controller)
+    private static SceneObject BuildGamePlay(Scene scene, GamePlayController controller, ClickManager taps, MergeController merges, bool developerMode)
     {
         SceneObject canvas = Canvas(scene, "GamePlayCanvas", 10);
         Transform screen = ScreenContent<Playing>(scene, canvas);
         TutorialManager tutorial = canvas.AddComponent<TutorialManager>();
-        GamePlayScreen.Build(scene, screen, controller, tutorial);
+        GamePlayScreen.Build(scene, screen, controller, tutorial, taps, merges, developerMode);
+        GamePlayScreen.BuildTapPulse(scene);
         return canvas;
     }
 
