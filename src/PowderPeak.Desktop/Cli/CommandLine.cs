@@ -3,7 +3,7 @@ using System.Globalization;
 namespace PowderPeak.Desktop.Cli;
 
 /// <summary>
-/// Reads <c>powderpeak [options]</c> and <c>powderpeak save dump [FILE]</c>. Values follow their option as the next
+/// Reads <c>powderpeak [options]</c>, <c>powderpeak save dump [FILE]</c> and <c>powderpeak economy</c>. Values follow their option as the next
 /// argument or after '='; each option may appear once; "--" ends the options.
 /// </summary>
 internal static class CommandLine
@@ -49,7 +49,7 @@ internal static class CommandLine
                 return CommandLineResult.Failure($"{name} is given more than once");
             }
             bool takesValue = name is "--data-dir" or "--frames" or "--screenshot" or "--width" or "--height" or "--warmup";
-            bool isFlag = name is "--dev" or "--frame-stats" or "--play";
+            bool isFlag = name is "--dev" or "--frame-stats" or "--play" or "--json";
             if (!takesValue && !isFlag)
             {
                 return CommandLineResult.Failure($"unknown option '{name}'");
@@ -64,6 +64,7 @@ internal static class CommandLine
                 {
                     "--dev" => options with { DeveloperMode = true },
                     "--play" => options with { Play = true },
+                    "--json" => options with { Json = true },
                     _ => options with { FrameStats = true },
                 };
                 continue;
@@ -132,7 +133,19 @@ internal static class CommandLine
                     ? "--screenshot needs --frames"
                     : "--frame-stats needs --frames");
             }
-            return CommandLineResult.Success(options);
+            return options.Json ? CommandLineResult.Failure("--json is only for economy") : CommandLineResult.Success(options);
+        }
+        if (positional[0] == EconomyCommand.Name)
+        {
+            if (positional.Count > 1)
+            {
+                return CommandLineResult.Failure($"unexpected argument '{positional[1]}'");
+            }
+            if (seen.Any(name => name is not ("--data-dir" or "--json")))
+            {
+                return CommandLineResult.Failure("economy takes only --data-dir and --json");
+            }
+            return CommandLineResult.Success(options with { Command = DesktopCommand.Economy });
         }
         if (positional.Count is 2 or 3 && positional[0] == "save" && positional[1] == "dump")
         {

@@ -4,5 +4,6 @@ internal enum DesktopCommand
 {
     Play,
     SaveDump,
+    Economy,
     Help,
 }

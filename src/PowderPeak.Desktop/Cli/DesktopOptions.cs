@@ -7,6 +7,7 @@ namespace PowderPeak.Desktop.Cli;
 /// <param name="Play">Skip the main menu: play as after the first tap.</param>
 /// <param name="WarmupSeconds">Game seconds the resort runs, undrawn, before the first frame (for screenshots and figures).</param>
 /// <param name="SaveFile">For <see cref="DesktopCommand.SaveDump"/>: the file to print; null means the data folder's save.</param>
+/// <param name="Json">For <see cref="DesktopCommand.Economy"/>: print JSON instead of tables.</param>
 internal sealed record DesktopOptions(
     DesktopCommand Command = DesktopCommand.Play,
     bool DeveloperMode = false,
@@ -18,7 +19,8 @@ internal sealed record DesktopOptions(
     int Height = DesktopOptions.DefaultHeight,
     string? SaveFile = null,
     bool Play = false,
-    double WarmupSeconds = 0)
+    double WarmupSeconds = 0,
+    bool Json = false)
 {
     public const int DefaultWidth = 1280;
     public const int DefaultHeight = 720;

@@ -16,16 +16,25 @@ internal static class SaveDump
     /// <returns>0 when the save was printed, 1 when it could not be read.</returns>
     public static int Run(string? file, string? dataDir, TextWriter output, TextWriter error)
     {
-        string path = Path.GetFullPath(file ?? DefaultFile(dataDir));
+        if (TryRead(Path.GetFullPath(file ?? DefaultFile(dataDir)), error) is not { } data)
+        {
+            return 1;
+        }
+        output.WriteLine(SaveFileJson.Write(data));
+        return 0;
+    }
+
+    /// <summary>Reads the save at the full <paramref name="path"/>; when it cannot, writes one line saying why and returns null.</summary>
+    public static GameData? TryRead(string path, TextWriter error)
+    {
         try
         {
-            output.WriteLine(SaveFileJson.Write(Load(path)));
-            return 0;
+            return Load(path);
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException or SerializationException or InvalidCastException)
         {
             error.WriteLine($"powderpeak: cannot read the save {path}: {Reason(exception)}");
-            return 1;
+            return null;
         }
     }
 

@@ -6,6 +6,7 @@ internal static class Usage
         usage: powderpeak [options]
                powderpeak save dump [FILE] [--data-dir DIR]
                powderpeak simulate --seconds S [--skiers N] [--seats M] [--speed X] [--seed K]
+               powderpeak economy [--data-dir DIR] [--json]
 
         Plays Powder Peak.
 
@@ -23,5 +24,7 @@ internal static class Usage
 
         save dump prints a save file as JSON (default: the data folder's GameData.halcyra).
         simulate runs the resort without a window and prints a JSON summary.
+        economy prints each upgrade's prices and effect values per rung as the data folder's save sets them
+        (--json: one JSON object of them).
         """;
 }

@@ -25,6 +25,7 @@ internal static class DesktopApp
         {
             DesktopCommand.Help => PrintUsage(output),
             DesktopCommand.SaveDump => SaveDump.Run(options.SaveFile, options.DataDir, output, error),
+            DesktopCommand.Economy => EconomyCommand.Run(options.DataDir, options.Json, output, error),
             _ => GameHost.Run(options, output, error),
         };
     }

@@ -67,6 +67,11 @@ public class CommandLineTests
     [InlineData("unknown save subcommand 'load'", "save", "load")]
     [InlineData("unknown save subcommand 'dump'", "save", "dump", "a", "b")]
     [InlineData("save dump takes only a file and --data-dir", "save", "dump", "--frames", "3")]
+    [InlineData("--json is only for economy", "--json")]
+    [InlineData("--json is only for economy", "--play", "--json")]
+    [InlineData("--json takes no value", "economy", "--json=yes")]
+    [InlineData("economy takes only --data-dir and --json", "economy", "--frames", "3")]
+    [InlineData("unexpected argument 'extra'", "economy", "--json", "extra")]
     public void BadCommandLinesPrintTheReasonAndTheUsageAndExitWith2(string reason, params string[] args)
     {
         AppRun run = AppRun.Of(args);

@@ -1,5 +1,4 @@
 using System.Text.Json;
-using Halcyra.SaveLoadManager;
 
 namespace PowderPeak.Desktop.Tests.Cli;
 
@@ -49,7 +48,7 @@ public sealed class SaveDumpTests : IDisposable
     [MemberData(nameof(UnreadableSaves))]
     public void AnUnreadableSaveExitsWith1AndSaysWhy(string name, string reason)
     {
-        File.WriteAllBytes(_folder.File("garbage.halcyra"), [0x00, 0x01, 0x00, 0x00, 0x00, 0xFF, 0x13, 0x37]);
+        File.WriteAllBytes(_folder.File("garbage.halcyra"), TestSaves.Garbage);
         File.WriteAllBytes(_folder.File("empty.halcyra"), []);
         Directory.CreateDirectory(_folder.File("folder.halcyra"));
         string path = _folder.File(name);
@@ -63,16 +62,12 @@ public sealed class SaveDumpTests : IDisposable
         Assert.True(line.Length > $"powderpeak: cannot read the save {path}: ".Length, "the reason is missing");
     }
 
-    private static string WriteSave(string folder, string name, int levelNumber, float money)
-    {
-        var data = new GameData(1f, 2f, System.Numerics.Vector3.One, System.Numerics.Vector3.Zero, 3f, System.Numerics.Vector3.UnitY, System.Numerics.Vector3.UnitZ, 4f, 5f)
+    private static string WriteSave(string folder, string name, int levelNumber, float money) =>
+        TestSaves.Write(folder, name, data =>
         {
-            LevelNumber = levelNumber,
-            CurrentMoneyAmount = money,
-        };
-        new DataManager(folder).SaveData(data, name);
-        return Path.Combine(folder, name + ".halcyra");
-    }
+            data.LevelNumber = levelNumber;
+            data.CurrentMoneyAmount = money;
+        });
 
     private static void AssertSave(string json, int levelNumber, float money)
     {

@@ -1,0 +1,94 @@
+using System.Globalization;
+using System.Text;
+using System.Text.Json;
+using System.Text.Json.Serialization;
+using PowderPeak.Engine.Platform;
+
+namespace PowderPeak.Desktop.Cli;
+
+/// <summary>
+/// <c>powderpeak economy [--data-dir DIR] [--json]</c>: every upgrade's ladder as the game builds it from the data folder's
+/// save (fresh values without one), rung by rung with its price and effect value; the last rung's price is never paid.
+/// </summary>
+internal static class EconomyCommand
+{
+    public const string Name = "economy";
+    public const string LastRungMark = "last";
+
+    // One line, as the ladders run to hundreds of numbers; extreme tuning overflows a price to infinity, which is printed, not refused.
+    private static readonly JsonSerializerOptions Json = new() { NumberHandling = JsonNumberHandling.AllowNamedFloatingPointLiterals };
+
+    /// <returns>0 when the ladders were printed, 1 when the save could not be read.</returns>
+    public static int Run(string? dataDir, bool json, TextWriter output, TextWriter error)
+    {
+        string save = Path.GetFullPath(SaveDump.DefaultFile(dataDir));
+        bool hasSave = Path.Exists(save);
+        if (hasSave && SaveDump.TryRead(save, error) is null)
+        {
+            return 1;
+        }
+        IReadOnlyList<UpgradeLadder> ladders = Read(hasSave ? save : null);
+        output.Write(json ? JsonOf(ladders) : TableOf(ladders));
+        return 0;
+    }
+
+    // The scene reads its save and writes one when there is none, so it plays on a copy and the data folder stays untouched.
+    private static IReadOnlyList<UpgradeLadder> Read(string? save)
+    {
+        string folder = Directory.CreateTempSubdirectory("powderpeak-economy-").FullName;
+        try
+        {
+            if (save is not null)
+            {
+                File.Copy(save, Path.Combine(folder, Path.GetFileName(save)));
+            }
+            return UpgradeLadders.Read(PlatformServices.InMemory(folder));
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    private static string JsonOf(IReadOnlyList<UpgradeLadder> ladders)
+    {
+        var byUpgrade = new Dictionary<string, object>(StringComparer.Ordinal);
+        foreach (UpgradeLadder ladder in ladders)
+        {
+            byUpgrade[ladder.Upgrade] = new
+            {
+                prices = ladder.Rungs.Select(rung => rung.PriceToUpgrade),
+                values = ladder.Rungs.Select(rung => rung.VariableValue),
+            };
+        }
+        return JsonSerializer.Serialize(byUpgrade, Json) + Environment.NewLine;
+    }
+
+    private static string TableOf(IReadOnlyList<UpgradeLadder> ladders)
+    {
+        var text = new StringBuilder();
+        foreach (UpgradeLadder ladder in ladders)
+        {
+            if (text.Length > 0)
+            {
+                text.AppendLine();
+            }
+            string[] prices = [.. ladder.Rungs.Select(rung => Number(rung.PriceToUpgrade))];
+            string[] values = [.. ladder.Rungs.Select(rung => Number(rung.VariableValue))];
+            int rungWidth = Math.Max("rung".Length, (ladder.Rungs.Count - 1).ToString(CultureInfo.InvariantCulture).Length);
+            int priceWidth = prices.Append("price").Max(cell => cell.Length);
+            int valueWidth = values.Append("value").Max(cell => cell.Length);
+            text.Append(CultureInfo.InvariantCulture, $"{ladder.Upgrade}: {ladder.Rungs.Count} rungs").AppendLine();
+            text.Append(CultureInfo.InvariantCulture, $"  {"rung".PadLeft(rungWidth)}  {"price".PadLeft(priceWidth)}  {"value".PadLeft(valueWidth)}").AppendLine();
+            for (int rung = 0; rung < ladder.Rungs.Count; rung++)
+            {
+                string mark = rung == ladder.Rungs.Count - 1 ? "  " + LastRungMark : "";
+                text.Append(CultureInfo.InvariantCulture, $"  {rung.ToString(CultureInfo.InvariantCulture).PadLeft(rungWidth)}  {prices[rung].PadLeft(priceWidth)}  {values[rung].PadLeft(valueWidth)}{mark}").AppendLine();
+            }
+        }
+        return text.ToString();
+    }
+
+    // Effect values are single-precision sums (1.3 comes out as 1.3000001); four decimals show what a designer set.
+    private static string Number(float value) => value.ToString("0.####", CultureInfo.InvariantCulture);
+}

@@ -1,0 +1,20 @@
+using System.Numerics;
+using Halcyra.SaveLoadManager;
+
+namespace PowderPeak.Desktop.Tests.Cli;
+
+/// <summary>Saves written by the game's own writer, and bytes that are no save, for the commands that read them.</summary>
+internal static class TestSaves
+{
+    /// <summary>Starts like a save and breaks off: the reader must refuse it.</summary>
+    public static readonly byte[] Garbage = [0x00, 0x01, 0x00, 0x00, 0x00, 0xFF, 0x13, 0x37];
+
+    /// <summary>Writes "<paramref name="name"/>.halcyra" in <paramref name="folder"/> with fresh data changed by <paramref name="change"/>; returns its path.</summary>
+    public static string Write(string folder, string name, Action<GameData> change)
+    {
+        var data = new GameData(1f, 2f, Vector3.One, Vector3.Zero, 3f, Vector3.UnitY, Vector3.UnitZ, 4f, 5f);
+        change(data);
+        new DataManager(folder).SaveData(data, name);
+        return Path.Combine(folder, name + ".halcyra");
+    }
+}
