@@ -72,4 +72,66 @@ public sealed class FirstRunTests
         game.Run(0.2f);
         Assert.Equal(1f, button.Transform.LocalScale.X, 4);
     }
+
+    private static readonly System.Numerics.Vector2 Resort = new(1000f, 400f);
+
+    private static bool[] Hands()
+    {
+        TutorialManager tutorial = TutorialManager.Instance!;
+        return
+        [
+            tutorial.HandForNewSkierTutorial!.SceneObject.ActiveSelf,
+            tutorial.HandForNewSeatTutorial!.SceneObject.ActiveSelf,
+            tutorial.HandForTapTapTutorial!.SceneObject.ActiveSelf,
+        ];
+    }
+
+    [Fact]
+    public void Each_purchase_hides_its_hand_and_the_first_speed_up_tap_in_play_completes_the_tutorial_for_good()
+    {
+        using var game = new GameHarness();
+        Assert.Equal([true, false, false], Hands());
+        NewSkierUI.Instance!.OnClickButton();
+        Assert.Equal([false, true, false], Hands());
+        NewSeatUI.Instance!.OnClickButton();
+        Assert.Equal([false, false, true], Hands());
+
+        game.TapAt(Resort); // in the main menu: it starts play but teaches nothing
+        Assert.Equal([false, false, true], Hands());
+        game.TapAt(Resort);
+
+        Assert.Equal([false, false, false], Hands());
+        Assert.Equal(1, game.Platform.Preferences.GetInt(PreferenceKeys.IsTutorialComplete));
+        game.Scene.RequestReload();
+        game.Frame();
+        game.Frame();
+        Assert.Equal([false, false, false], Hands());
+    }
+
+    [Fact]
+    public void A_seat_bought_first_leaves_the_skier_hand_alone_on_screen_until_the_skier_is_bought()
+    {
+        using var game = new GameHarness();
+        NewSeatUI.Instance!.OnClickButton();
+        Assert.Equal([true, false, false], Hands());
+        NewSkierUI.Instance!.OnClickButton();
+        Assert.Equal([false, false, true], Hands());
+    }
+
+    [Fact]
+    public void Once_the_tutorial_is_done_an_idle_player_gets_the_tap_hint_until_the_next_tap()
+    {
+        using var game = new GameHarness();
+        game.Platform.Preferences.SetInt(PreferenceKeys.IsTutorialComplete, 1);
+        game.Scene.RequestReload();
+        game.TapAt(Resort);
+        PowderPeak.Engine.Scenes.SceneObject hint = ClickManager.Instance!.TutorialHand!.SceneObject;
+
+        game.Run(ClickManager.IdleHintSeconds - 0.5f);
+        Assert.False(hint.ActiveSelf);
+        game.Run(1f);
+        Assert.True(hint.ActiveSelf);
+        game.TapAt(Resort);
+        Assert.False(hint.ActiveSelf);
+    }
 }

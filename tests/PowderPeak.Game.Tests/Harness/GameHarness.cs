@@ -1,6 +1,8 @@
+using System.Numerics;
 using PowderPeak.Engine.Input;
 using PowderPeak.Engine.Platform;
 using PowderPeak.Engine.Scenes;
+using PowderPeak.Engine.UI;
 
 namespace PowderPeak.Game.Tests.Harness;
 
@@ -61,6 +63,28 @@ internal sealed class GameHarness : IDisposable
             i.PointerWentUp = true;
         });
     }
+
+    /// <summary>The primary pointer as the desktop reports it: the left button with touch 0 in the same phase.</summary>
+    public void Pointer(Vector2 at, TouchPhase phase, float seconds = FrameTime) => Frame(
+        i =>
+        {
+            i.PointerPosition = at;
+            i.PointerWentDown = phase == TouchPhase.Began;
+            i.PointerWentUp = phase == TouchPhase.Ended;
+            i.PointerHeld = phase is TouchPhase.Began or TouchPhase.Moved or TouchPhase.Stationary;
+            i.AddTouch(new Touch(0, at, Vector2.Zero, phase));
+        },
+        seconds);
+
+    /// <summary>A press and, a frame later, its release at <paramref name="at"/>.</summary>
+    public void TapAt(Vector2 at)
+    {
+        Pointer(at, TouchPhase.Began);
+        Pointer(at, TouchPhase.Ended);
+    }
+
+    /// <summary>The centre of a widget on screen, where a tap on it lands.</summary>
+    public static Vector2 CentreOf(Component widget) => widget.SceneObject.GetComponent<UIRect>()!.ScreenRect.Center;
 
     /// <summary>Runs frames until <paramref name="seconds"/> of game time have passed.</summary>
     public void Run(float seconds)
