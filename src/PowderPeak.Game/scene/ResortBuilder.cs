@@ -120,7 +120,7 @@ public static class ResortBuilder
     private static void BuildSpawner(Scene scene, Transform parent)
     {
         SceneObject root = scene.CreateObject("CharacterSpawner", parent);
-        root.Transform.Position = ResortLayout.MergedSkierPoint;
+        root.Transform.Position = ResortLayout.SkierSpawnPoint;
         root.Transform.LocalEulerAngles = new Vector3(0f, 180f, 0f);
         CharacterSpawner spawner = root.AddComponent<CharacterSpawner>();
         SkierController Template(CharacterLevel level) =>

@@ -80,19 +80,25 @@ public static class ResortLayout
     /// <summary>Ticket labels rise from here, above the entrance.</summary>
     public static readonly Vector3 MoneyIndicatorSpawnPoint = EnterPoint + new Vector3(0f, 2.4f, 0f);
 
-    /// <summary>Where three skiers meet to merge (index 1 is the centre), in the open snow in front of the platform.</summary>
+    /// <summary>
+    /// Where three skiers meet to merge (index 1 is the centre): the open snow behind the platform, which the
+    /// default camera shows above the deck, clear of the buttons.
+    /// </summary>
     public static readonly IReadOnlyList<Vector3> MergingPoints =
     [
-        ResortGround.On(-7.4f, -1.6f),
-        ResortGround.On(-5.9f, -2.2f),
-        ResortGround.On(-4.4f, -1.6f),
+        ResortGround.On(-7.2f, 7.6f),
+        ResortGround.On(-5.6f, 8.2f),
+        ResortGround.On(-4f, 7.6f),
     ];
 
     /// <summary>Yaw in degrees of the merging points: the skiers face the camera.</summary>
     public const float MergingPointYaw = 180f;
 
-    /// <summary>Where a merged skier finally stands before it joins the queue.</summary>
-    public static readonly Vector3 MergedSkierPoint = ResortGround.On(-5.9f, 0.2f);
+    /// <summary>Where a merged skier finally stands before it joins the queue: just behind the deck.</summary>
+    public static readonly Vector3 MergedSkierPoint = ResortGround.On(-5.6f, 6.6f);
+
+    /// <summary>Where bought skiers appear, in front of the platform's walkway.</summary>
+    public static readonly Vector3 SkierSpawnPoint = ResortGround.On(-5.9f, 0.2f);
 
     // --- The slopes, from the top station back down towards the platform.
 

@@ -31,8 +31,8 @@ public static class GamePlayScreen
 
         tutorial.HandForNewSkierTutorial = Hand(scene, skier.Transform, "HandForNewSkier");
         tutorial.HandForNewSeatTutorial = Hand(scene, seat.Transform, "HandForNewSeat");
-        tutorial.HandForTapTapTutorial = Hand(scene, screen, "HandForTapTap", r => r.Place(TapHandAnchor, new Vector2(200, 200)));
-        taps.TutorialHand = Hand(scene, screen, "IdleTapHint", r => r.Place(TapHandAnchor, new Vector2(200, 200)));
+        tutorial.HandForTapTapTutorial = Hand(scene, screen, "HandForTapTap", r => r.Place(TapHandAnchor, new Vector2(150, 150)));
+        taps.TutorialHand = Hand(scene, screen, "IdleTapHint", r => r.Place(TapHandAnchor, new Vector2(150, 150)));
         if (developerMode)
         {
             BuildDeveloperButtons(scene, screen, controller);
@@ -47,7 +47,7 @@ public static class GamePlayScreen
         pulse.Canvas = canvas.GetComponent<Canvas>();
         for (int i = 0; i < 6; i++)
         {
-            Image ring = Panel(scene, "TapRing", canvas.Transform, r => r.Place(Vector2.Zero, new Vector2(150, 150)), UiPalette.Snow.WithAlpha(0.35f), 75f);
+            Image ring = Panel(scene, "TapRing", canvas.Transform, r => r.Place(Vector2.Zero, new Vector2(150, 150), Vector2.Zero, new Vector2(0.5f, 0.5f)), UiPalette.Snow.WithAlpha(0.35f), 75f);
             ring.OutlineWidth = 7f;
             ring.OutlineColor = Color.White;
             ring.RaycastTarget = false;
