@@ -14,12 +14,17 @@ internal static class SimulateCommand
     public const int MaximumSkiers = 5000;
     public const double MaximumSpeed = 100;
 
+    /// <summary>A press and its release take a frame each, so 15 taps fill every frame at 30 frames per second.</summary>
+    public const double MaximumTapsPerSecond = 15;
+
     public const string UsageText = """
-        usage: powderpeak simulate --seconds S [--skiers N] [--seats M] [--speed X] [--seed K] [--data-dir DIR]
+        usage: powderpeak simulate --seconds S [--skiers N] [--seats M] [--speed X | --taps-per-second T] [--seed K] [--data-dir DIR]
 
         Runs the resort without a window for S seconds of game time from a fresh game with N level-one
         skiers (default 20) and M open seats (1 to 30, default 10) at game speed X (default 1), with
-        randomness seeded by K (default 1), and prints a JSON summary. With --data-dir the run plays in DIR,
+        randomness seeded by K (default 1), and prints a JSON summary. With --taps-per-second a steady player
+        taps the resort T times a second (up to 15) and the tap speed-up sets the game speed instead of X.
+        With --data-dir the run plays in DIR,
         which must hold no save yet, and leaves its save there: the game then opens that resort.
         """;
 
@@ -53,6 +58,7 @@ internal static class SimulateCommand
         double? seconds = null;
         int skiers = 20, seats = 10, seed = 1;
         float speed = 1f;
+        float taps = 0f;
         string? dataFolder = null;
         var seen = new HashSet<string>(StringComparer.Ordinal);
         for (int i = 0; i < args.Count; i++)
@@ -62,7 +68,7 @@ internal static class SimulateCommand
             {
                 return (null, $"{name} is given more than once");
             }
-            if (name is not ("--seconds" or "--skiers" or "--seats" or "--speed" or "--seed" or "--data-dir"))
+            if (name is not ("--seconds" or "--skiers" or "--seats" or "--speed" or "--taps-per-second" or "--seed" or "--data-dir"))
             {
                 return (null, name.StartsWith('-') ? $"unknown option '{name}'" : $"unexpected argument '{name}'");
             }
@@ -95,6 +101,10 @@ internal static class SimulateCommand
                     good = TryPositive(value, MaximumSpeed, out double multiplier);
                     speed = (float)multiplier;
                     break;
+                case "--taps-per-second":
+                    good = TryPositive(value, MaximumTapsPerSecond, out double rate);
+                    taps = (float)rate;
+                    break;
                 case "--skiers":
                     good = TryWhole(value, 0, MaximumSkiers, out skiers);
                     break;
@@ -114,7 +124,11 @@ internal static class SimulateCommand
         {
             return (null, "--seconds is required");
         }
-        return (new SimulationOptions((float)length, skiers, seats, speed, seed, dataFolder), null);
+        if (seen.Contains("--speed") && seen.Contains("--taps-per-second"))
+        {
+            return (null, "--speed and --taps-per-second cannot be combined: the taps set the speed");
+        }
+        return (new SimulationOptions((float)length, skiers, seats, speed, seed, dataFolder, taps), null);
     }
 
     private static bool TryWhole(string text, int minimum, int maximum, out int value) =>

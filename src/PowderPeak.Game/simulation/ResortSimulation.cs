@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Numerics;
 using Halcyra.GameStatesFactory;
 using PowderPeak.Engine.Input;
 using PowderPeak.Engine.Platform;
@@ -12,8 +13,14 @@ public sealed class ResortSimulation : IDisposable
 {
     public const float FrameTime = 1f / 30f;
 
+    /// <summary>Where the steady tapper taps: open snow right of the lift, no widget there.</summary>
+    public static readonly Vector2 TapPoint = new(1000f, 400f);
+
     private readonly InputSnapshot _input = new();
     private readonly float _speed;
+    private readonly float _tapsPerSecond;
+    private double _nextTap;
+    private bool _pressed;
 
     public ResortSimulation(SimulationOptions options)
     {
@@ -21,6 +28,7 @@ public sealed class ResortSimulation : IDisposable
         ArgumentOutOfRangeException.ThrowIfGreaterThan(options.Seats, ChairliftDesign.SeatCount);
         ArgumentOutOfRangeException.ThrowIfNegative(options.Skiers);
         _speed = options.Speed;
+        _tapsPerSecond = options.TapsPerSecond;
         Platform = options.DataFolder is { } folder ? PlatformServices.ForDataFolder(folder, echoToConsole: false) : PlatformServices.InMemory();
         // The seat level is the number of seats opened beyond the first.
         Platform.Preferences.SetInt(nameof(NewSeatUpgrade), options.Seats - 1);
@@ -51,9 +59,37 @@ public sealed class ResortSimulation : IDisposable
     public void Step()
     {
         _input.BeginFrame();
-        GlobalVariables.GameSpeedMultiplier = _speed;
+        if (_tapsPerSecond > 0f)
+        {
+            Tap();
+        }
+        else
+        {
+            GlobalVariables.GameSpeedMultiplier = _speed;
+        }
         Scene.RunFrame(FrameTime, _input);
         Frames++;
+    }
+
+    // A press in one frame and its release in the next, every 1 / rate game seconds.
+    private void Tap()
+    {
+        _input.PointerPosition = TapPoint;
+        if (_pressed)
+        {
+            _pressed = false;
+            _input.PointerWentUp = true;
+            _input.PointerHeld = false;
+            _input.AddTouch(new Touch(0, TapPoint, Vector2.Zero, TouchPhase.Ended));
+        }
+        else if (GameSeconds >= _nextTap)
+        {
+            _pressed = true;
+            _nextTap += 1.0 / _tapsPerSecond;
+            _input.PointerWentDown = true;
+            _input.PointerHeld = true;
+            _input.AddTouch(new Touch(0, TapPoint, Vector2.Zero, TouchPhase.Began));
+        }
     }
 
     public static SimulationSummary Run(SimulationOptions options)

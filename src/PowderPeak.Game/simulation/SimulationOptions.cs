@@ -6,4 +6,6 @@
 /// <param name="Seed">Seed of the scene's randomness: the same seed gives the same run.</param>
 /// <param name="DataFolder">When set, the run plays in this data folder and leaves its save there, as a player's
 /// game would; null keeps everything in memory.</param>
-public sealed record SimulationOptions(float Seconds, int Skiers = 20, int Seats = 10, float Speed = 1f, int Seed = 1, string? DataFolder = null);
+/// <param name="TapsPerSecond">A steady player tapping the resort this often; above 0 the tap speed-up sets the game
+/// speed instead of <paramref name="Speed"/>.</param>
+public sealed record SimulationOptions(float Seconds, int Skiers = 20, int Seats = 10, float Speed = 1f, int Seed = 1, string? DataFolder = null, float TapsPerSecond = 0f);

@@ -37,6 +37,8 @@ public class SimulateCommandTests
     [InlineData("bad value '0' for --seats", "--seconds", "5", "--seats", "0")]
     [InlineData("bad value '-1' for --skiers", "--seconds", "5", "--skiers", "-1")]
     [InlineData("bad value '0' for --speed", "--seconds", "5", "--speed", "0")]
+    [InlineData("bad value '16' for --taps-per-second", "--seconds", "5", "--taps-per-second", "16")]
+    [InlineData("--speed and --taps-per-second cannot be combined: the taps set the speed", "--seconds", "5", "--speed", "2", "--taps-per-second", "5")]
     [InlineData("--seed needs a value", "--seconds", "5", "--seed")]
     [InlineData("unknown option '--fast'", "--seconds", "5", "--fast", "1")]
     [InlineData("--seconds is given more than once", "--seconds", "5", "--seconds", "6")]

@@ -35,6 +35,17 @@ public sealed class SimulationTests
         Assert.Equal(Describe(first), Describe(second));
     }
 
+    [Fact]
+    public void A_steady_tapper_speeds_the_whole_resort_up_and_earns_more_tickets()
+    {
+        var resting = new SimulationOptions(Seconds: 300, Skiers: 20, Seats: 10, Seed: 3);
+        SimulationSummary idle = ResortSimulation.Run(resting);
+        SimulationSummary tapping = ResortSimulation.Run(resting with { TapsPerSecond = 5 });
+
+        Assert.True(tapping.TicketsPaid > 2 * idle.TicketsPaid, $"tickets {tapping.TicketsPaid} against {idle.TicketsPaid}");
+        Assert.Equal(0, tapping.StuckSkiers);
+    }
+
     private static string Describe(SimulationSummary summary) =>
         System.Text.Json.JsonSerializer.Serialize(summary with { WallSeconds = 0 });
 }
