@@ -48,6 +48,22 @@ public sealed class MergeTests
         Assert.Equal(1, game.Platform.Preferences.GetInt(nameof(MergeUpgrade)));
     }
 
+    [Fact]
+    public void A_reload_in_the_middle_of_a_merge_brings_back_its_result()
+    {
+        using GameHarness game = Playing([CharacterLevel.One, CharacterLevel.One, CharacterLevel.One]);
+        MoneyManager.Instance!.SetMoneyAmount(100f);
+        MergeButtonUI.Instance!.OnClickButton();
+        game.Run(0.5f);
+
+        SaveLoadController.Instance!.SaveGameData();
+        game.Scene.RequestReload();
+        game.Run(0.3f);
+
+        Assert.Equal([CharacterLevel.Two], Live.Select(skier => skier.characterLevel));
+        Assert.True(ButtonShown is false && MergeController.Instance!.IsMergingNow is false);
+    }
+
     [Theory]
     [InlineData(new[] { CharacterLevel.One, CharacterLevel.One, CharacterLevel.Two, CharacterLevel.Two, CharacterLevel.Two, CharacterLevel.One }, CharacterLevel.Three)]
     [InlineData(new[] { CharacterLevel.Four, CharacterLevel.Four, CharacterLevel.Four }, CharacterLevel.Five)]

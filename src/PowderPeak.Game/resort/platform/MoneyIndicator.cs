@@ -11,12 +11,12 @@ public sealed class MoneyIndicator : Component
     public Image? moneyImage;
     public Vector3 initialLocalPosition;
 
-    /// <summary>"$" and the amount: no decimals for a whole amount, two otherwise.</summary>
+    /// <summary>"$" and the amount: no decimals for a whole amount, two otherwise, abbreviated once it reaches a thousand.</summary>
     public void SetMoneyText(float value)
     {
         if (moneyText is not null)
         {
-            moneyText.Text = "$" + value.ToString(value % 1f == 0f ? "f0" : "f2", CultureInfo.CurrentCulture);
+            moneyText.Text = "$" + (value >= 1000f ? MoneyText.Of(value) : value.ToString(value % 1f == 0f ? "f0" : "f2", CultureInfo.CurrentCulture));
         }
     }
 

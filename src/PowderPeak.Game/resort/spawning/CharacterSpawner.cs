@@ -96,11 +96,20 @@ public sealed class CharacterSpawner : Component
 
     public bool HasMergeableCharacterExistByLevel(CharacterLevel characterLevel) => CountOf(characterLevel) > 2;
 
-    public bool HasMergeableCharacterExist() =>
-        HasMergeableCharacterExistByLevel(CharacterLevel.One)
-        || HasMergeableCharacterExistByLevel(CharacterLevel.Two)
-        || HasMergeableCharacterExistByLevel(CharacterLevel.Three)
-        || HasMergeableCharacterExistByLevel(CharacterLevel.Four);
+    /// <summary>Asked every frame by the merge button, so the roster is walked once, stopping at the first triple.</summary>
+    public bool HasMergeableCharacterExist()
+    {
+        Span<int> counts = stackalloc int[(int)CharacterLevel.Five];
+        foreach (SkierController skier in SpawnedCharacters)
+        {
+            int level = (int)skier.characterLevel;
+            if (level < counts.Length && ++counts[level] > 2)
+            {
+                return true;
+            }
+        }
+        return false;
+    }
 
     /// <summary>The three earliest skiers of the highest level below Five that has three; none when no level has.</summary>
     public List<SkierController>? GetMergeableCharacters()

@@ -32,7 +32,9 @@ public static class GamePlayScreen
         tutorial.HandForNewSkierTutorial = Hand(scene, skier.Transform, "HandForNewSkier");
         tutorial.HandForNewSeatTutorial = Hand(scene, seat.Transform, "HandForNewSeat");
         tutorial.HandForTapTapTutorial = Hand(scene, screen, "HandForTapTap", r => r.Place(TapHandAnchor, new Vector2(150, 150)));
+        HandPoint(scene, tutorial.HandForTapTapTutorial.Transform);
         taps.TutorialHand = Hand(scene, screen, "IdleTapHint", r => r.Place(TapHandAnchor, new Vector2(150, 150)));
+        HandPoint(scene, taps.TutorialHand.Transform);
         if (developerMode)
         {
             BuildDeveloperButtons(scene, screen, controller);
@@ -144,6 +146,18 @@ public static class GamePlayScreen
             burst.Sparks.Add(spark);
         }
         return burst;
+    }
+
+    // A ring pulsing round a tap hand, marking the spot to tap. Its pulse runs at about a tenth of full scale, so
+    // it is drawn ten times the size it shows at.
+    private static void HandPoint(Scene scene, Transform hand)
+    {
+        Image ring = Panel(scene, "TutorialHandPoint", hand, r => r.Place(new Vector2(0.5f, 0.5f), new Vector2(2400, 2400)), UiPalette.Gold.WithAlpha(0f), 1200f);
+        ring.OutlineWidth = 60f;
+        ring.OutlineColor = Color.White.WithAlpha(0.9f);
+        ring.RaycastTarget = false;
+        ring.Transform.LocalScale = new Vector3(0.09f);
+        ring.SceneObject.AddComponent<TutorialHandPoint>();
     }
 
     private static TutorialHand Hand(Scene scene, Transform target, string name, Action<UIRect>? place = null)
