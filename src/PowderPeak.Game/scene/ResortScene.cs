@@ -46,6 +46,7 @@ public static class ResortScene
         economy.AddComponent<NewSkierUpgrade>();
         economy.AddComponent<MoreIncomeUpgrade>();
         economy.AddComponent<MergeUpgrade>();
+        economy.AddComponent<LevelGoal>().GoalOfLevel = LevelGoalDesign.GoalFor;
         SceneObject input = scene.CreateObject("Input");
         input.AddComponent<InputManager>();
         input.AddComponent<PlayerController>();
