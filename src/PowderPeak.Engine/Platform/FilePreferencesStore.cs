@@ -5,7 +5,8 @@ namespace PowderPeak.Engine.Platform;
 
 /// <summary>
 /// A preferences store kept in a JSON object file of integers, such as <c>{"CurrentLevel": 3}</c>.
-/// The file is read once at construction into a <see cref="MemoryPreferencesStore"/> and rewritten, by atomic replace, on every change.
+/// The file is read once at construction into a <see cref="MemoryPreferencesStore"/> and rewritten, by atomic replace, on every change
+/// (a deferred change waits for the next flush or the next change written at once).
 /// A missing file is an empty store. A file that cannot be read or is not such an object is logged as one line
 /// and read as empty (the next change overwrites it). A failed write is logged as one line; the value still holds
 /// in memory for the rest of the run.
@@ -21,6 +22,7 @@ public sealed class FilePreferencesStore : IPreferencesStore
 
     private readonly MemoryPreferencesStore _values = new();
     private readonly DebugLog _log;
+    private bool _unwritten;
 
     public FilePreferencesStore(string path, DebugLog log)
     {
@@ -45,6 +47,24 @@ public sealed class FilePreferencesStore : IPreferencesStore
         }
         _values.SetInt(key, value);
         Save();
+    }
+
+    public void SetIntDeferred(string key, int value)
+    {
+        if (_values.HasKey(key) && _values.GetInt(key) == value)
+        {
+            return;
+        }
+        _values.SetInt(key, value);
+        _unwritten = true;
+    }
+
+    public void Flush()
+    {
+        if (_unwritten)
+        {
+            Save();
+        }
     }
 
     public void DeleteAll()
@@ -105,6 +125,7 @@ public sealed class FilePreferencesStore : IPreferencesStore
         try
         {
             AtomicFile.WriteAllBytes(Path, Serialize());
+            _unwritten = false;
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
         {

@@ -26,5 +26,11 @@ public sealed class MemoryPreferencesStore : IPreferencesStore
         _values[key] = value;
     }
 
+    public void SetIntDeferred(string key, int value) => SetInt(key, value);
+
+    public void Flush()
+    {
+    }
+
     public void DeleteAll() => _values.Clear();
 }

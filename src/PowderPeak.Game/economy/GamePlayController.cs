@@ -1,7 +1,7 @@
 using PowderPeak.Engine.Scenes;
 using PowderPeak.Engine.UI;
 
-/// <summary>The gameplay screen's front: the level line and the money panel are written through it.</summary>
+/// <summary>The gameplay screen's front: the level line, its goal bar and the money panel are written through it.</summary>
 public sealed class GamePlayController : Component
 {
     private static GamePlayController? instance;
@@ -9,6 +9,7 @@ public sealed class GamePlayController : Component
     public ResourcePanelUI? resourcePanelUI;
     public TextLabel? levelText;
     public Transform? MergeButton;
+    public LevelGoalBar? GoalBar;
 
     public static GamePlayController? Instance => ActiveScene.Lookup(ref instance);
 
@@ -19,6 +20,8 @@ public sealed class GamePlayController : Component
             levelText.Text = value;
         }
     }
+
+    public void SetLevelGoal(int earned, int goal) => GoalBar?.Show(earned, goal);
 
     public void SetMoneyText(string value) => resourcePanelUI?.SetMoneyValue(value);
 

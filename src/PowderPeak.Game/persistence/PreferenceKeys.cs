@@ -7,4 +7,10 @@ public static class PreferenceKeys
     public const string MoreIncomeUpgrade = "MoreIncomeUpgrade";
     public const string MergeUpgrade = "MergeUpgrade";
     public const string CurrentLevel = "CurrentLevel";
+
+    /// <summary>The level number the stored earnings belong to.</summary>
+    public const string LevelGoalLevel = "LevelGoalLevel";
+
+    /// <summary>The ticket earnings of that level so far.</summary>
+    public const string LevelGoalEarnings = "LevelGoalEarnings";
 }

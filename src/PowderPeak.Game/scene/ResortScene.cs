@@ -49,6 +49,7 @@ public static class ResortScene
         ClickManager taps = economy.AddComponent<ClickManager>();
         SpeedUpDesign.Apply(taps);
         MergeController merges = economy.AddComponent<MergeController>();
+        economy.AddComponent<LevelGoal>().GoalOfLevel = LevelGoalDesign.GoalFor;
         SceneObject input = scene.CreateObject("Input");
         input.AddComponent<InputManager>();
         input.AddComponent<PlayerController>();

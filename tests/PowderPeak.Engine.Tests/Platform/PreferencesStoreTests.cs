@@ -56,6 +56,23 @@ public sealed class PreferencesStoreTests : IDisposable
     }
 
     [Fact]
+    public void A_deferred_value_holds_at_once_but_reaches_the_file_only_at_a_flush_or_with_the_next_written_change()
+    {
+        var store = new FilePreferencesStore(PreferencesPath, _log);
+
+        store.SetIntDeferred("Earnings", 40);
+        Assert.Equal(40, store.GetInt("Earnings"));
+        Assert.False(File.Exists(PreferencesPath));
+        store.Flush();
+        Assert.Equal(40, new FilePreferencesStore(PreferencesPath, _log).GetInt("Earnings"));
+
+        store.SetIntDeferred("Earnings", 55);
+        Assert.Equal(40, new FilePreferencesStore(PreferencesPath, _log).GetInt("Earnings"));
+        store.SetInt("NewSeatUpgrade", 1);
+        Assert.Equal(55, new FilePreferencesStore(PreferencesPath, _log).GetInt("Earnings"));
+    }
+
+    [Fact]
     public void The_file_lists_keys_in_ordinal_order_whatever_order_they_were_set_in()
     {
         var store = new FilePreferencesStore(PreferencesPath, _log);

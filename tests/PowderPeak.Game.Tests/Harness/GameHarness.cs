@@ -14,11 +14,12 @@ internal sealed class GameHarness : IDisposable
 {
     public const float FrameTime = 1f / 30f;
 
-    public GameHarness(bool developerMode = false, Action<string>? prepareDataFolder = null)
+    /// <param name="preferencesOnDisk">Keep the preferences (and the log) in the data folder, as a real run does.</param>
+    public GameHarness(bool developerMode = false, Action<string>? prepareDataFolder = null, bool preferencesOnDisk = false)
     {
         DataFolder = Directory.CreateTempSubdirectory("powderpeak-test-").FullName;
         prepareDataFolder?.Invoke(DataFolder);
-        Platform = PlatformServices.InMemory(DataFolder);
+        Platform = preferencesOnDisk ? PlatformServices.ForDataFolder(DataFolder, echoToConsole: false) : PlatformServices.InMemory(DataFolder);
         GlobalVariables.GameData = null;
         GlobalVariables.StartingLevelFromSettingsPanel = 0;
         Scene = PowderPeakGame.CreateScene(Platform, new GameOptions(developerMode));

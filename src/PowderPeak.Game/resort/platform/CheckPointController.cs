@@ -99,6 +99,7 @@ public sealed class CheckPointController : Component
     {
         float amount = skierController.ticketPrice * MoreIncomeUpgrade.Instance!.GetCurrentLevelValues().VariableValue;
         MoneyManager.Instance!.EarnTicket(amount);
+        LevelGoal.Instance?.AddTicket(amount);
         ResortStatistics.CountTicket();
         if (MoneyIndicatorPrefab is not null && MoneyIndicatorSpawnPoint is not null)
         {

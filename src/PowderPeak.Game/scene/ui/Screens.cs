@@ -7,6 +7,8 @@ using static UiFactory;
 /// <summary>The game's screens: the always-visible top bar, the main menu, play, level complete and level fail.</summary>
 public static class Screens
 {
+    private static readonly Vector2 GoalBarSize = new(420, 52);
+
     public static void Build(Scene scene, ClickManager taps, MergeController merges, bool developerMode)
     {
         GamePlayController controller = BuildTopBar(scene);
@@ -34,7 +36,37 @@ public static class Screens
         pill.OutlineWidth = 4f;
         pill.OutlineColor = Color.White.WithAlpha(0.9f);
         controller.levelText = Label(scene, "LevelText", pill.Transform, r => r.Stretch(16, 6, 16, 6), "Level 1", 56f, Color.White);
+        controller.GoalBar = BuildGoalBar(scene, canvas.Transform);
         return controller;
+    }
+
+    private static LevelGoalBar BuildGoalBar(Scene scene, Transform canvas)
+    {
+        const float inset = 6f;
+        float fillHeight = GoalBarSize.Y - (2f * inset);
+        // Hangs just under the level pill.
+        Image track = Panel(scene, "LevelGoalBar", canvas, r => r.Place(new Vector2(0.5f, 1f), GoalBarSize, new Vector2(0, -138), new Vector2(0.5f, 1f)), UiPalette.Ink.WithAlpha(0.82f), GoalBarSize.Y / 2f);
+        track.ShadowOffset = 6f;
+        track.OutlineWidth = 4f;
+        track.OutlineColor = Color.White.WithAlpha(0.85f);
+        track.RaycastTarget = false;
+        LevelGoalBar bar = track.SceneObject.AddComponent<LevelGoalBar>();
+        // The fill is at least as wide as it is tall, so its round ends show from the first ticket on; the area it
+        // grows over is narrower by that much, and full progress meets the track's far end.
+        Transform area = Group(scene, "FillArea", track.Transform, r => r.Stretch(inset, inset, inset + fillHeight, inset)).Transform;
+        Image fill = Panel(scene, "Fill", area, r => r.Stretch(), UiPalette.Gold, fillHeight / 2f);
+        fill.BottomColor = UiPalette.Warm;
+        fill.RaycastTarget = false;
+        bar.Fill = fill.SceneObject.GetComponent<UIRect>()!;
+        bar.Fill.Pivot = new Vector2(0f, 0.5f);
+        bar.Fill.AnchorMax = new Vector2(0f, 1f);
+        bar.Fill.AnchoredPosition = Vector2.Zero;
+        bar.Fill.SizeDelta = new Vector2(fillHeight, 0f);
+        Image shine = Panel(scene, "Shine", fill.Transform, r => r.Stretch(fillHeight / 4f, fillHeight / 2f, fillHeight / 4f, 4f), Color.White.WithAlpha(0.35f), fillHeight / 4f);
+        shine.RaycastTarget = false;
+        bar.AmountText = Label(scene, "AmountText", track.Transform, r => r.Stretch(20, 2, 20, 2), "$0 / $0", 34f, Color.White);
+        bar.AmountText.OutlineColor = UiPalette.Outline;
+        return bar;
     }
 
     private static SceneObject BuildMainMenu(Scene scene)
