@@ -1,6 +1,7 @@
 /// <summary>
 /// The earnings goal of each level: a base amount that grows by a factor per level, rounded to two significant
-/// digits so it reads well. The first goal takes a new player about four minutes; each later one a little longer.
+/// digits so it reads well. The first goal takes a new player about four minutes
+/// without tapping (under two with steady taps); each later one a little longer.
 /// </summary>
 public static class LevelGoalDesign
 {
