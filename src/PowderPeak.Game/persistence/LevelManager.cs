@@ -25,14 +25,17 @@ public sealed partial class LevelManager : Component
     public EventList? OnResetScene = new();
     public int levelCounter = 1;
 
-    public void SetLevelIndex(int levelNumber)
+    /// <summary>The template name the next level will place.</summary>
+    public string NextLevelName => LevelResourcePaths[IndexOf(_levelNumber + 1)];
+
+    public void SetLevelIndex(int levelNumber) => _levelIndex = IndexOf(levelNumber);
+
+    private int IndexOf(int levelNumber)
     {
         int count = LevelResourcePaths.Count;
-        _levelIndex = (levelNumber - 1) % count;
-        if (levelNumber > count)
-        {
-            _levelIndex = RepeatStartingLevel + ((levelNumber - count - 1) % (count - RepeatStartingLevel));
-        }
+        return levelNumber > count
+            ? RepeatStartingLevel + ((levelNumber - count - 1) % (count - RepeatStartingLevel))
+            : (levelNumber - 1) % count;
     }
 
     public void LoadLevel()

@@ -15,6 +15,7 @@ public static class Screens
         SceneObject mainMenu = BuildMainMenu(scene);
         SceneObject gamePlay = BuildGamePlay(scene, controller, taps, merges, developerMode);
         SceneObject complete = BuildResultScreen<LevelComplete>(scene, "StageCompleteCanvas", "LEVEL COMPLETE!", "Great skiing! The slopes are buzzing.", "NEXT", UiPalette.Go, UiPalette.GoDeep, out Button next);
+        BuildNextResortLine(scene, complete);
         next.OnClick.AddListener(complete.AddComponent<StageCompleteController>().OnLevelCompleteNextButtonClicked);
         SceneObject fail = BuildResultScreen<LevelFail>(scene, "StageFailCanvas", "LEVEL FAILED", "The lift stopped. Give it another go!", "RETRY", UiPalette.Warm, UiPalette.WarmDeep, out Button retry);
         retry.OnClick.AddListener(fail.AddComponent<StageFailController>().OnLevelFailRetryButtonClicked);
@@ -100,6 +101,14 @@ public static class Screens
         GamePlayScreen.Build(scene, screen, controller, tutorial, taps, merges, developerMode);
         GamePlayScreen.BuildTapPulse(scene);
         return canvas;
+    }
+
+    private static void BuildNextResortLine(Scene scene, SceneObject complete)
+    {
+        LevelComplete listener = complete.GetComponentInChildren<LevelComplete>(includeInactive: true)!;
+        Transform card = complete.Transform.Find("Screen")!.Find("Card")!;
+        TextLabel line = Label(scene, "NextResort", card, r => r.Place(new Vector2(0.5f, 0.55f), new Vector2(800, 80), new Vector2(0, -90)), LevelComplete.NextResortPrefix, 50f, UiPalette.SkyDeep);
+        listener.NextResortText = line;
     }
 
     private static SceneObject BuildResultScreen<TListener>(Scene scene, string name, string heading, string message, string action, Color top, Color bottom, out Button button)
