@@ -113,11 +113,7 @@ public sealed class MergeTests
 
     private static GameHarness Playing(List<CharacterLevel> roster)
     {
-        var game = new GameHarness();
-        Saved.Clear();
-        Saved.AddRange(roster);
-        SaveLoadController.Instance!.SaveGameData();
-        game.Scene.RequestReload();
+        GameHarness game = GameHarness.RestartedWith(roster);
         game.Run(0.1f + (roster.Count * CharacterSpawner.LoadInterval));
         GameStateManager.Instance!.ChangeState(GameStates.PLAYING);
         game.Frame();

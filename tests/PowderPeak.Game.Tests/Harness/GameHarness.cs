@@ -26,6 +26,19 @@ internal sealed class GameHarness : IDisposable
         Frame();
     }
 
+    /// <summary>A game whose save holds <paramref name="roster"/>, restarted on it; the first saved skier is spawned in the restart's first frame.</summary>
+    public static GameHarness RestartedWith(List<CharacterLevel> roster)
+    {
+        var game = new GameHarness();
+        List<CharacterLevel> saved = GlobalVariables.GameData!.Player.PlayerValuesList;
+        saved.Clear();
+        saved.AddRange(roster);
+        SaveLoadController.Instance!.SaveGameData();
+        game.Scene.RequestReload();
+        game.Frame();
+        return game;
+    }
+
     public string DataFolder { get; }
 
     public PlatformServices Platform { get; }

@@ -68,15 +68,5 @@ public sealed class RosterTests
         Assert.Equal([CharacterLevel.One, CharacterLevel.Three, CharacterLevel.Four, CharacterLevel.Five], Saved.Order());
     }
 
-    // Saves the roster and restarts the scene on it; the first saved skier is spawned in the restart's first frame.
-    private static GameHarness Restarted(List<CharacterLevel> roster)
-    {
-        var game = new GameHarness();
-        Saved.Clear();
-        Saved.AddRange(roster);
-        SaveLoadController.Instance!.SaveGameData();
-        game.Scene.RequestReload();
-        game.Frame();
-        return game;
-    }
+    private static GameHarness Restarted(List<CharacterLevel> roster) => GameHarness.RestartedWith(roster);
 }
