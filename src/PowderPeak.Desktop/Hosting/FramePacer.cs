@@ -5,14 +5,19 @@ namespace PowderPeak.Desktop.Hosting;
 /// <summary>
 /// Measures real time between frames and sleeps until the next one is due, so a quiet screen costs
 /// almost no CPU. Deadlines follow on from one another; a late frame starts the schedule afresh.
+/// The sleep is cut into short slices with a poll of input events after each, so that a click or a key
+/// whose press and release both fall within the wait is still seen as two polls.
 /// </summary>
-internal sealed class FramePacer
+internal sealed class FramePacer(Action pollEvents)
 {
     /// <summary>The longest frame time handed to the game (a minimised window can block the loop for minutes).</summary>
     public const float MaximumFrameSeconds = 0.25f;
 
     /// <summary>Used when the game sets no frame rate of its own.</summary>
     public const int DefaultFrameRate = 60;
+
+    /// <summary>Short enough that a quick click's press and release land in different polls, long enough to stay a sleep.</summary>
+    private const int SliceMilliseconds = 3;
 
     private long _frameStart;
     private long _deadline;
@@ -30,22 +35,27 @@ internal sealed class FramePacer
         return Math.Clamp(elapsed, 0f, MaximumFrameSeconds);
     }
 
-    /// <summary>Seconds since <see cref="BeginFrame"/> spent other than sleeping: game, drawing and presenting.</summary>
+    /// <summary>Seconds since <see cref="BeginFrame"/> spent other than waiting: game, drawing and presenting.</summary>
     public double WorkSeconds => (Stopwatch.GetTimestamp() - _frameStart - _slept) / (double)Stopwatch.Frequency;
 
-    /// <summary>Sleeps until this frame's period at <paramref name="targetFrameRate"/> is over.</summary>
+    /// <summary>Sleeps, polling input events, until this frame's period at <paramref name="targetFrameRate"/> is over.</summary>
     public void WaitForNextFrame(int targetFrameRate)
     {
         long period = Stopwatch.Frequency / RateOf(targetFrameRate);
-        long now = Stopwatch.GetTimestamp();
-        _deadline = _deadline == 0 || now - _deadline > period ? _frameStart + period : _deadline + period;
-        long remaining = _deadline - now;
-        if (remaining > 0)
+        long start = Stopwatch.GetTimestamp();
+        _deadline = _deadline == 0 || start - _deadline > period ? _frameStart + period : _deadline + period;
+        long now = start;
+        // Less than a millisecond left is not worth a sleep: the swap's own poll follows at once.
+        for (long left = WholeMilliseconds(_deadline - now); left >= 1; left = WholeMilliseconds(_deadline - now))
         {
-            Thread.Sleep(TimeSpan.FromSeconds(remaining / (double)Stopwatch.Frequency));
-            _slept += Stopwatch.GetTimestamp() - now;
+            Thread.Sleep((int)Math.Min(left, SliceMilliseconds));
+            pollEvents();
+            now = Stopwatch.GetTimestamp();
         }
+        _slept += now - start;
     }
+
+    private static long WholeMilliseconds(long ticks) => ticks * 1000 / Stopwatch.Frequency;
 
     private static int RateOf(int targetFrameRate) => targetFrameRate > 0 ? targetFrameRate : DefaultFrameRate;
 }

@@ -21,7 +21,7 @@ internal sealed class GameHost
     private readonly DesktopOptions _options;
     private readonly PlatformServices _platform;
     private readonly Scene _scene;
-    private readonly FramePacer _pacer = new();
+    private readonly FramePacer _pacer;
     private readonly RaylibInput _input = new();
     private readonly InputSnapshot _snapshot = new();
     private readonly FrameStats? _stats;
@@ -30,6 +30,7 @@ internal sealed class GameHost
     {
         _options = options;
         _platform = platform;
+        _pacer = new FramePacer(_input.PollEvents);
         _scene = PowderPeakGame.CreateScene(platform, new GameOptions(options.DeveloperMode));
         _stats = options.FrameStats && options.Frames is int frames ? new FrameStats(frames) : null;
     }
@@ -89,18 +90,23 @@ internal sealed class GameHost
         bool focused = GameWindow.IsFocused;
         long frame = 0;
         int exitCode = 0;
-        while (!GameWindow.CloseRequested)
+        while (true)
         {
-            GameWindow.HandleFullscreenKeys();
             float elapsed = _pacer.BeginFrame(_scene.Clock.TargetFrameRate);
+            int width = GameWindow.RenderWidth;
+            int height = GameWindow.RenderHeight;
+            // Read first: a close request or a key pressed while the last frame waited is only in what it recorded.
+            _input.Read(_snapshot, width, height);
+            if (_input.CloseRequested)
+            {
+                break;
+            }
+            GameWindow.HandleFullscreenKeys(_snapshot);
             if (GameWindow.IsFocused != focused)
             {
                 focused = !focused;
                 _scene.AppPause(!focused);
             }
-            int width = GameWindow.RenderWidth;
-            int height = GameWindow.RenderHeight;
-            _input.Read(_snapshot, width, height);
             _scene.RunFrame(elapsed, _snapshot);
 
             Raylib.BeginDrawing();
@@ -113,7 +119,9 @@ internal sealed class GameHost
                 error.WriteLine($"powderpeak: cannot write the screenshot {Path.GetFullPath(path)}");
                 exitCode = 1;
             }
-            // Sleeping before the swap means the input polled by the swap is read at once by the next frame.
+            // The wait polls events, and a resize among them sets raylib's viewport and projection afresh: draw the batch first.
+            Rlgl.DrawRenderBatchActive();
+            // Waiting before the swap means the input polled by the swap is read at once by the next frame.
             _pacer.WaitForNextFrame(_scene.Clock.TargetFrameRate);
             Raylib.EndDrawing();
             // A software renderer does most of its work in the swap, so the figure is taken after it.

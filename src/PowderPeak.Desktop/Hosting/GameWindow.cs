@@ -1,3 +1,4 @@
+using PowderPeak.Engine.Input;
 using Raylib_cs;
 
 namespace PowderPeak.Desktop.Hosting;
@@ -18,8 +19,6 @@ internal sealed class GameWindow : IDisposable
 
     public static int RenderHeight => Raylib.GetRenderHeight();
 
-    public static bool CloseRequested => Raylib.WindowShouldClose();
-
     public static bool IsFocused => Raylib.IsWindowFocused();
 
     /// <summary>Opens the window, or returns null (raylib has logged why) when there is no display to open it on.</summary>
@@ -36,11 +35,11 @@ internal sealed class GameWindow : IDisposable
         return new GameWindow();
     }
 
-    public static void HandleFullscreenKeys()
+    /// <summary>Reads the frame's snapshot rather than raylib, which forgets a key pressed while the frame waited.</summary>
+    public static void HandleFullscreenKeys(InputSnapshot input)
     {
-        bool altEnter = Raylib.IsKeyPressed(KeyboardKey.Enter)
-            && (Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt));
-        if (Raylib.IsKeyPressed(KeyboardKey.F11) || altEnter)
+        bool altEnter = input.KeyWentDown(Key.Enter) && (input.KeyHeld(Key.LeftAlt) || input.KeyHeld(Key.RightAlt));
+        if (input.KeyWentDown(Key.F11) || altEnter)
         {
             // Borderless rather than exclusive: it keeps the monitor's mode and switches instantly.
             Raylib.ToggleBorderlessWindowed();

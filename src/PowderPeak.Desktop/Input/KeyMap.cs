@@ -3,15 +3,19 @@ using Raylib_cs;
 
 namespace PowderPeak.Desktop.Input;
 
-/// <summary>The raylib key behind each engine key.</summary>
+/// <summary>The raylib key behind each engine key, and back.</summary>
 internal static class KeyMap
 {
     private static readonly KeyboardKey[] RaylibKeys = Build();
+    private static readonly Key[] EngineKeys = Invert(RaylibKeys);
 
     /// <summary>Indexed by the engine key's value; <see cref="KeyboardKey.Null"/> for <see cref="Key.None"/>.</summary>
     public static ReadOnlySpan<KeyboardKey> ByEngineKey => RaylibKeys;
 
     public static KeyboardKey ToRaylib(Key key) => RaylibKeys[(int)key];
+
+    /// <summary><see cref="Key.None"/> for a raylib key the game does not read.</summary>
+    public static Key ToEngine(KeyboardKey key) => (uint)key < (uint)EngineKeys.Length ? EngineKeys[(int)key] : Key.None;
 
     private static KeyboardKey[] Build()
     {
@@ -48,6 +52,16 @@ internal static class KeyMap
         keys[(int)Key.Equals] = KeyboardKey.Equal;
         keys[(int)Key.Period] = KeyboardKey.Period;
         keys[(int)Key.Comma] = KeyboardKey.Comma;
+        return keys;
+    }
+
+    private static Key[] Invert(KeyboardKey[] raylibKeys)
+    {
+        var keys = new Key[(int)raylibKeys.Max() + 1];
+        for (int i = 1; i < raylibKeys.Length; i++)
+        {
+            keys[(int)raylibKeys[i]] = (Key)i;
+        }
         return keys;
     }
 }

@@ -7,56 +7,76 @@ namespace PowderPeak.Desktop.Input;
 /// <summary>
 /// Fills the engine's input snapshot from raylib once per frame: the left mouse button is the primary
 /// pointer and touch 0, positions are render pixels from the bottom left, the wheel and the keys pass through.
+/// raylib keeps only what the latest poll of events saw, so every poll is recorded as soon as it is made:
+/// those of the frame's wait (<see cref="PollEvents"/>) and the one the buffer swap made (at <see cref="Read"/>).
 /// </summary>
 internal sealed class RaylibInput
 {
-    private Vector2 _lastPointer;
+    private readonly PointerLatch _pointer = new();
+    private readonly bool[] _keysWentDown = new bool[Enum.GetValues<Key>().Length];
+    private float _wheel;
 
+    /// <summary>The window was asked to close in some poll so far (raylib forgets it at the next poll).</summary>
+    public bool CloseRequested { get; private set; }
+
+    /// <summary>Polls the window's events now and records what they did.</summary>
+    public void PollEvents()
+    {
+        Raylib.PollInputEvents();
+        RecordPoll();
+    }
+
+    /// <summary>Records the poll made since the last call (the swap's), then hands everything recorded to <paramref name="snapshot"/>.</summary>
     public void Read(InputSnapshot snapshot, int renderWidth, int renderHeight)
     {
+        RecordPoll();
         snapshot.BeginFrame();
         snapshot.ScreenSize = new Vector2(renderWidth, renderHeight);
-
-        // The mouse reports window coordinates; the render size differs from them on high-DPI screens.
-        int screenWidth = Math.Max(1, Raylib.GetScreenWidth());
-        int screenHeight = Math.Max(1, Raylib.GetScreenHeight());
-        Vector2 mouse = Raylib.GetMousePosition();
-        var pointer = new Vector2(
-            mouse.X * renderWidth / screenWidth,
-            renderHeight - (mouse.Y * renderHeight / screenHeight));
-        bool wentDown = Raylib.IsMouseButtonPressed(MouseButton.Left);
-        bool held = Raylib.IsMouseButtonDown(MouseButton.Left);
-        bool wentUp = Raylib.IsMouseButtonReleased(MouseButton.Left);
-        Vector2 delta = wentDown ? Vector2.Zero : pointer - _lastPointer;
-        _lastPointer = pointer;
-
-        snapshot.PointerPosition = pointer;
-        snapshot.PointerWentDown = wentDown;
-        snapshot.PointerHeld = held;
-        snapshot.PointerWentUp = wentUp;
-        if (wentDown)
-        {
-            snapshot.AddTouch(new Touch(0, pointer, Vector2.Zero, TouchPhase.Began));
-        }
-        else if (wentUp)
-        {
-            snapshot.AddTouch(new Touch(0, pointer, delta, TouchPhase.Ended));
-        }
-        else if (held)
-        {
-            snapshot.AddTouch(new Touch(0, pointer, delta, delta == Vector2.Zero ? TouchPhase.Stationary : TouchPhase.Moved));
-        }
-        snapshot.Wheel = Raylib.GetMouseWheelMove();
+        _pointer.Apply(snapshot, PointerPixels(renderWidth, renderHeight));
+        snapshot.Wheel = _wheel;
+        _wheel = 0f;
 
         ReadOnlySpan<KeyboardKey> keys = KeyMap.ByEngineKey;
         for (int i = 1; i < keys.Length; i++)
         {
             var key = (Key)i;
-            if (Raylib.IsKeyPressed(keys[i]))
+            if (_keysWentDown[i])
             {
                 snapshot.SetKeyWentDown(key);
             }
             snapshot.SetKeyHeld(key, Raylib.IsKeyDown(keys[i]));
         }
+        Array.Clear(_keysWentDown);
+    }
+
+    private void RecordPoll()
+    {
+        CloseRequested |= Raylib.WindowShouldClose();
+        if (Raylib.IsMouseButtonPressed(MouseButton.Left))
+        {
+            _pointer.Press(PointerPixels(Raylib.GetRenderWidth(), Raylib.GetRenderHeight()));
+        }
+        else if (Raylib.IsMouseButtonReleased(MouseButton.Left))
+        {
+            _pointer.Release(PointerPixels(Raylib.GetRenderWidth(), Raylib.GetRenderHeight()));
+        }
+        _wheel += Raylib.GetMouseWheelMove();
+        // The queue of presses keeps a key that went down and up again within this poll, which the key state misses;
+        // keys the game does not read land on Key.None, which is never handed over.
+        for (var pressed = (KeyboardKey)Raylib.GetKeyPressed(); pressed != KeyboardKey.Null; pressed = (KeyboardKey)Raylib.GetKeyPressed())
+        {
+            _keysWentDown[(int)KeyMap.ToEngine(pressed)] = true;
+        }
+    }
+
+    // The mouse reports window coordinates; the render size differs from them on high-DPI screens.
+    private static Vector2 PointerPixels(int renderWidth, int renderHeight)
+    {
+        int screenWidth = Math.Max(1, Raylib.GetScreenWidth());
+        int screenHeight = Math.Max(1, Raylib.GetScreenHeight());
+        Vector2 mouse = Raylib.GetMousePosition();
+        return new Vector2(
+            mouse.X * renderWidth / screenWidth,
+            renderHeight - (mouse.Y * renderHeight / screenHeight));
     }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using PowderPeak.Engine.Input;
 using PowderPeak.Engine.Scenes;
 using PowderPeak.Engine.Tests.Scenes;
 using PowderPeak.Engine.UI;
@@ -13,7 +14,7 @@ public sealed class WorldCanvasTests
         Scene scene = TestScenes.Empty();
         Image screenImage = Widget(scene, worldSpace: false);
         Image labelImage = Widget(scene, worldSpace: true);
-        scene.RunFrame(TestScenes.Frame, new Input.InputSnapshot());
+        scene.RunFrame(TestScenes.Frame, new InputSnapshot());
         UISystem ui = scene.System<UISystem>();
 
         Assert.Equal(new ScreenRect(0f, 0f, 300f, 100f), labelImage.SceneObject.GetComponent<UIRect>()!.ScreenRect);
@@ -34,12 +35,12 @@ public sealed class WorldCanvasTests
         UIRect buttonRect = button.AddComponent<UIRect>().Place(new Vector2(0.5f, 0.5f), new Vector2(200f, 100f));
         SceneObject label = scene.CreateObject("Label", button.Transform);
         UIRect labelRect = label.AddComponent<UIRect>().Stretch();
-        scene.RunFrame(TestScenes.Frame, new Input.InputSnapshot());
+        scene.RunFrame(TestScenes.Frame, new InputSnapshot());
         ScreenRect full = buttonRect.ScreenRect;
         float fullScale = labelRect.Scale;
 
         button.Transform.LocalScale = new Vector3(0.5f);
-        scene.RunFrame(TestScenes.Frame, new Input.InputSnapshot());
+        scene.RunFrame(TestScenes.Frame, new InputSnapshot());
 
         Assert.Equal(full.Width / 2f, buttonRect.ScreenRect.Width, 3);
         Assert.Equal(full.Height / 2f, buttonRect.ScreenRect.Height, 3);
