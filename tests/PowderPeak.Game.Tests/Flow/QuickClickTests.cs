@@ -27,12 +27,24 @@ public sealed class QuickClickTests : IDisposable
     {
         GameStateManager.Instance!.ChangeState(GameStates.PLAYING);
         _game.Frame();
-        Vector2 onButton = NewSkierUI.Instance!.Button!.SceneObject.GetComponent<UIRect>()!.ScreenRect.Center;
+        Vector2 onButton = GameHarness.CentreOf(NewSkierUI.Instance!);
 
         QuickClick(onButton);
 
         Assert.Single(CharacterSpawner.Instance!.SpawnedCharacters);
         Assert.Equal(1, NewSkierUpgrade.Instance!.CurrentLevel);
+    }
+
+    [Fact]
+    public void Quick_clicks_on_the_resort_speed_it_up()
+    {
+        GameStateManager.Instance!.ChangeState(GameStates.PLAYING);
+        _game.Frame();
+
+        QuickClick(new Vector2(1000f, 400f));
+        QuickClick(new Vector2(1000f, 400f));
+
+        Assert.True(GlobalVariables.GameSpeedMultiplier > 1f);
     }
 
     private void QuickClick(Vector2 at)
