@@ -73,7 +73,7 @@ public sealed class FirstRunTests
         Assert.Equal(1f, button.Transform.LocalScale.X, 4);
     }
 
-    private static readonly System.Numerics.Vector2 Resort = new(1000f, 400f);
+    private static readonly System.Numerics.Vector2 Resort = ResortSimulation.TapPoint;
 
     private static bool[] Hands()
     {

@@ -8,7 +8,7 @@ namespace PowderPeak.Game.Tests.Economy;
 public sealed class TapSpeedUpTests
 {
     // Open snow right of the lift: no widget there.
-    private static readonly Vector2 Resort = new(1000f, 400f);
+    private static readonly Vector2 Resort = ResortSimulation.TapPoint;
 
     private static void Taps(GameHarness game, int times)
     {

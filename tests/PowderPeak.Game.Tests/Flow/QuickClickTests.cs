@@ -41,8 +41,8 @@ public sealed class QuickClickTests : IDisposable
         GameStateManager.Instance!.ChangeState(GameStates.PLAYING);
         _game.Frame();
 
-        QuickClick(new Vector2(1000f, 400f));
-        QuickClick(new Vector2(1000f, 400f));
+        QuickClick(ResortSimulation.TapPoint);
+        QuickClick(ResortSimulation.TapPoint);
 
         Assert.True(GlobalVariables.GameSpeedMultiplier > 1f);
     }

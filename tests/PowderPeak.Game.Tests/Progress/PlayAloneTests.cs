@@ -7,7 +7,7 @@ namespace PowderPeak.Game.Tests.Progress;
 
 public sealed class PlayAloneTests
 {
-    private static readonly Vector2 Resort = new(1000f, 400f);
+    private static readonly Vector2 Resort = ResortSimulation.TapPoint;
 
     // A fresh game played only by pointer taps on the resort and on the screen's buttons, as a player without developer keys would:
     // two taps a second, a merge whenever one is offered, otherwise the cheapest upgrade that can be paid.
