@@ -162,7 +162,8 @@ public static class GamePlayScreen
 
     private static TutorialHand Hand(Scene scene, Transform target, string name, Action<UIRect>? place = null)
     {
-        Image ring = Panel(scene, name, target, place ?? (r => r.Place(new Vector2(0.5f, 1f), new Vector2(150, 150), new Vector2(0, 40), new Vector2(0.5f, 0f))), UiPalette.Gold.WithAlpha(0.95f), 75f);
+        // On a button's top right corner: clear of its title, and low enough to leave the lift's bottom station in view.
+        Image ring = Panel(scene, name, target, place ?? (r => r.Place(new Vector2(1f, 1f), new Vector2(150, 150), new Vector2(25, 55), new Vector2(0.5f, 0.5f))), UiPalette.Gold.WithAlpha(0.95f), 75f);
         ring.OutlineWidth = 8f;
         ring.OutlineColor = Color.White;
         ring.ShadowOffset = 8f;
