@@ -18,8 +18,10 @@ public sealed class PlatformServices
         IDeviceVibration vibration,
         ReportJournal journal,
         ReportingClients reporting,
-        MemoryLogSink? memoryLog = null)
+        MemoryLogSink? memoryLog = null,
+        bool canWrite = true)
     {
+        CanWrite = canWrite && dataFolder is not null;
         Log = log;
         Preferences = preferences;
         DataFolder = dataFolder;
@@ -36,11 +38,17 @@ public sealed class PlatformServices
     /// <summary>The folder save files go to, or null when saving is off (the game still runs).</summary>
     public string? DataFolder { get; }
 
+    /// <summary>Whether files may be written to <see cref="DataFolder"/>; a read-only folder is still read.</summary>
+    public bool CanWrite { get; }
+
     public IDeviceVibration Vibration { get; }
 
     public ReportJournal Journal { get; }
 
     public ReportingClients Reporting { get; }
+
+    /// <summary>Lines for the player about the data folder and the save, shown on the main menu.</summary>
+    public PlayerNotices Notices { get; } = new();
 
     /// <summary>The in-memory sink of <see cref="Log"/> in the <see cref="InMemory()"/> variants, for tests; null otherwise.</summary>
     public MemoryLogSink? MemoryLog { get; }

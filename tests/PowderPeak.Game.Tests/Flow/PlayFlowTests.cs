@@ -146,4 +146,20 @@ public sealed class PlayFlowTests
             .Select(c => c.Name)
             .ToList();
     }
+
+    [Fact]
+    public void The_main_menu_shows_the_notices_for_the_player_and_nothing_without_them()
+    {
+        using var game = new GameHarness();
+        MainMenuController menu = game.Find<MainMenuController>();
+        Assert.False(menu.NoticePanel!.ActiveSelf);
+
+        game.Platform.Notices.Add("Progress will not be saved.");
+        game.Scene.RequestReload();
+        game.Frame();
+
+        menu = game.Find<MainMenuController>();
+        Assert.True(menu.NoticePanel!.ActiveInHierarchy);
+        Assert.Equal("Progress will not be saved.", menu.NoticeText!.Text);
+    }
 }

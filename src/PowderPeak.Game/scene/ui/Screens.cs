@@ -90,7 +90,21 @@ public static class Screens
         hint.ShadowOffset = 8f;
         hint.RaycastTarget = false;
         Label(scene, "TapHintText", hint.Transform, r => r.Stretch(20, 8, 20, 8), "Tap to start", 64f, UiPalette.Ink);
+        BuildNotice(scene, screen, canvas.GetComponent<MainMenuController>()!);
         return canvas;
+    }
+
+    private static void BuildNotice(Scene scene, Transform screen, MainMenuController menu)
+    {
+        Image panel = Panel(scene, "Notice", screen, r => r.Place(new Vector2(0.5f, 0.3f), new Vector2(1500, 90)), UiPalette.WarmDeep.WithAlpha(0.92f), 45f);
+        panel.OutlineWidth = 4f;
+        panel.OutlineColor = Color.White;
+        panel.RaycastTarget = false;
+        TextLabel text = Label(scene, "NoticeText", panel.Transform, r => r.Stretch(30, 8, 30, 8), string.Empty, 40f, Color.White);
+        text.Bold = false;
+        menu.NoticePanel = panel.SceneObject;
+        menu.NoticeText = text;
+        panel.SceneObject.SetActive(false);
     }
 
     private static SceneObject BuildGamePlay(Scene scene, GamePlayController controller, ClickManager taps, MergeController merges, bool developerMode)
