@@ -40,12 +40,18 @@ internal sealed class GameHost
     /// <returns>0 after a normal quit; 1 when no window could be opened or the screenshot could not be written.</returns>
     public static int Run(DesktopOptions options, TextWriter output, TextWriter error)
     {
+        // First of all: without a display the data folder is not even prepared, and raylib would crash.
+        if (DisplayCheck.Problem() is { } noDisplay)
+        {
+            error.WriteLine(noDisplay);
+            return 1;
+        }
         PlatformServices platform = PlatformSetup.Create(options.DataDir);
         RaylibLog.RouteTo(platform.Log);
         using GameWindow? window = GameWindow.Open(options.Width, options.Height);
         if (window is null)
         {
-            error.WriteLine("powderpeak: cannot open a window: no display is available (set DISPLAY, or run under xvfb-run)");
+            error.WriteLine(DisplayCheck.Prefix + "raylib could not open a window; " + DisplayCheck.Advice);
             return 1;
         }
         var host = new GameHost(options, platform);

@@ -17,12 +17,7 @@ internal static class GameProcess
 
     public static (int ExitCode, string Output, string Error) Run(params string[] args)
     {
-        var start = new ProcessStartInfo
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-        };
+        var start = new ProcessStartInfo();
         if (HasDisplay)
         {
             start.FileName = DotnetHost;
@@ -35,6 +30,32 @@ internal static class GameProcess
                 start.ArgumentList.Add(arg);
             }
         }
+        return Finish(start, args);
+    }
+
+    /// <summary>Runs the game itself, never under xvfb-run, with <paramref name="environment"/> applied (null removes a variable).</summary>
+    public static (int ExitCode, string Output, string Error) RunDirectly(IReadOnlyDictionary<string, string?> environment, params string[] args)
+    {
+        var start = new ProcessStartInfo { FileName = DotnetHost };
+        foreach ((string name, string? value) in environment)
+        {
+            if (value is null)
+            {
+                start.Environment.Remove(name);
+            }
+            else
+            {
+                start.Environment[name] = value;
+            }
+        }
+        return Finish(start, args);
+    }
+
+    private static (int ExitCode, string Output, string Error) Finish(ProcessStartInfo start, string[] args)
+    {
+        start.RedirectStandardOutput = true;
+        start.RedirectStandardError = true;
+        start.UseShellExecute = false;
         start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "powderpeak.dll"));
         foreach (string arg in args)
         {
