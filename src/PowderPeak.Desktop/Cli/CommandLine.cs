@@ -1,4 +1,4 @@
-using System.Globalization;
+using PowderPeak.Desktop.Hosting;
 
 namespace PowderPeak.Desktop.Cli;
 
@@ -9,7 +9,6 @@ namespace PowderPeak.Desktop.Cli;
 internal static class CommandLine
 {
     public const int MaximumFrames = 10_000_000;
-    public const int MinimumWindowSide = 160;
     public const int MaximumWindowSide = 16_384;
     public const double MaximumWarmupSeconds = 24 * 3600;
 
@@ -100,23 +99,25 @@ internal static class CommandLine
                 options = name == "--data-dir" ? options with { DataDir = value } : options with { ScreenshotPath = value };
                 return null;
             case "--frames":
-                if (!TryParseNumber(value, 1, MaximumFrames, out int frames))
+                if (!OptionNumber.TryWhole(value, 1, MaximumFrames, out int frames))
                 {
                     return $"--frames must be a whole number from 1 to {MaximumFrames}, not '{value}'";
                 }
                 options = options with { Frames = frames };
                 return null;
             case "--warmup":
-                if (!double.TryParse(value, NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out double warmup) || warmup > MaximumWarmupSeconds)
+                if (!OptionNumber.TryNumber(value, 0, MaximumWarmupSeconds, out double warmup))
                 {
                     return $"--warmup must be a number of seconds from 0 to {MaximumWarmupSeconds}, not '{value}'";
                 }
                 options = options with { WarmupSeconds = warmup };
                 return null;
             default:
-                if (!TryParseNumber(value, MinimumWindowSide, MaximumWindowSide, out int side))
+                // The window's own minimum: it cannot be resized below it either.
+                int minimum = name == "--width" ? GameWindow.MinimumWidth : GameWindow.MinimumHeight;
+                if (!OptionNumber.TryWhole(value, minimum, MaximumWindowSide, out int side))
                 {
-                    return $"{name} must be a whole number of pixels from {MinimumWindowSide} to {MaximumWindowSide}, not '{value}'";
+                    return $"{name} must be a whole number of pixels from {minimum} to {MaximumWindowSide}, not '{value}'";
                 }
                 options = name == "--width" ? options with { Width = side } : options with { Height = side };
                 return null;
@@ -165,7 +166,4 @@ internal static class CommandLine
         }
         return CommandLineResult.Failure($"unexpected argument '{positional[0]}'");
     }
-
-    private static bool TryParseNumber(string text, int minimum, int maximum, out int value) =>
-        int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out value) && value >= minimum && value <= maximum;
 }

@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Text.Json;
 
 namespace PowderPeak.Desktop.Cli;
@@ -10,12 +9,12 @@ namespace PowderPeak.Desktop.Cli;
 internal static class SimulateCommand
 {
     public const string Name = "simulate";
-    public const double MaximumSeconds = 7 * 24 * 3600;
+    public const float MaximumSeconds = 7 * 24 * 3600;
     public const int MaximumSkiers = 5000;
-    public const double MaximumSpeed = 100;
+    public const float MaximumSpeed = 100;
 
     /// <summary>A press and its release take a frame each, so 15 taps fill every frame at 30 frames per second.</summary>
-    public const double MaximumTapsPerSecond = 15;
+    public const float MaximumTapsPerSecond = 15;
 
     public const string UsageText = """
         usage: powderpeak simulate --seconds S [--skiers N] [--seats M] [--speed X | --taps-per-second T] [--seed K] [--data-dir DIR]
@@ -55,7 +54,7 @@ internal static class SimulateCommand
 
     public static (SimulationOptions? Options, string? Problem) Parse(IReadOnlyList<string> args)
     {
-        double? seconds = null;
+        float seconds = 0f;
         int skiers = 20, seats = 10, seed = 1;
         float speed = 1f;
         float taps = 0f;
@@ -90,37 +89,21 @@ internal static class SimulateCommand
                 }
                 continue;
             }
-            bool good;
-            switch (name)
+            bool good = name switch
             {
-                case "--seconds":
-                    good = TryPositive(value, MaximumSeconds, out double total);
-                    seconds = total;
-                    break;
-                case "--speed":
-                    good = TryPositive(value, MaximumSpeed, out double multiplier);
-                    speed = (float)multiplier;
-                    break;
-                case "--taps-per-second":
-                    good = TryPositive(value, MaximumTapsPerSecond, out double rate);
-                    taps = (float)rate;
-                    break;
-                case "--skiers":
-                    good = TryWhole(value, 0, MaximumSkiers, out skiers);
-                    break;
-                case "--seats":
-                    good = TryWhole(value, 1, ChairliftDesign.SeatCount, out seats);
-                    break;
-                default:
-                    good = int.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out seed);
-                    break;
-            }
+                "--seconds" => OptionNumber.TryPositiveSingle(value, MaximumSeconds, out seconds),
+                "--speed" => OptionNumber.TryPositiveSingle(value, MaximumSpeed, out speed),
+                "--taps-per-second" => OptionNumber.TryPositiveSingle(value, MaximumTapsPerSecond, out taps),
+                "--skiers" => OptionNumber.TryWhole(value, 0, MaximumSkiers, out skiers),
+                "--seats" => OptionNumber.TryWhole(value, 1, ChairliftDesign.SeatCount, out seats),
+                _ => OptionNumber.TryWhole(value, int.MinValue, int.MaxValue, out seed),
+            };
             if (!good)
             {
                 return (null, $"bad value '{value}' for {name}");
             }
         }
-        if (seconds is not double length)
+        if (!seen.Contains("--seconds"))
         {
             return (null, "--seconds is required");
         }
@@ -128,13 +111,6 @@ internal static class SimulateCommand
         {
             return (null, "--speed and --taps-per-second cannot be combined: the taps set the speed");
         }
-        return (new SimulationOptions((float)length, skiers, seats, speed, seed, dataFolder, taps), null);
+        return (new SimulationOptions(seconds, skiers, seats, speed, seed, dataFolder, taps), null);
     }
-
-    private static bool TryWhole(string text, int minimum, int maximum, out int value) =>
-        int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out value) && value >= minimum && value <= maximum;
-
-    /// <summary>A number above 0 and at most <paramref name="maximum"/>.</summary>
-    private static bool TryPositive(string text, double maximum, out double value) =>
-        double.TryParse(text, NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out value) && value > 0 && value <= maximum;
 }

@@ -7,8 +7,8 @@ namespace PowderPeak.Desktop.Hosting;
 internal sealed class GameWindow : IDisposable
 {
     public const string Title = "Powder Peak";
-    private const int MinimumWidth = 320;
-    private const int MinimumHeight = 240;
+    public const int MinimumWidth = 320;
+    public const int MinimumHeight = 240;
 
     private GameWindow()
     {

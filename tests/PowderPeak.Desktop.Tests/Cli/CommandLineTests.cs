@@ -23,6 +23,15 @@ public class CommandLineTests
             options);
     }
 
+    [Fact]
+    public void NumbersAtTheEdgesOfTheirRangesAreRead()
+    {
+        DesktopOptions options = Parse("--frames", "10000000", "--width", "320", "--height", "16384", "--warmup", "8.64e4");
+
+        Assert.Equal(new DesktopOptions(Frames: 10_000_000, Width: 320, Height: 16_384, WarmupSeconds: 86_400), options);
+        Assert.Equal(0, Parse("--warmup", "0").WarmupSeconds);
+    }
+
     [Theory]
     [InlineData(new[] { "save", "dump" }, null, null)]
     [InlineData(new[] { "save", "dump", "old.halcyra" }, "old.halcyra", null)]
@@ -55,10 +64,22 @@ public class CommandLineTests
     [InlineData("--frames must be a whole number", "--frames", "-5")]
     [InlineData("--frames must be a whole number", "--frames", "ten")]
     [InlineData("--frames must be a whole number", "--frames", "99999999999")]
+    [InlineData("--frames must be a whole number", "--frames", "10000001")]
+    [InlineData("--frames must be a whole number", "--frames", "Infinity")]
     [InlineData("--width must be a whole number of pixels", "--width", "12")]
+    [InlineData("--width must be a whole number of pixels from 320", "--width", "319")]
+    [InlineData("--width must be a whole number of pixels", "--width", "NaN")]
+    [InlineData("--height must be a whole number of pixels from 240", "--height", "239")]
+    [InlineData("--height must be a whole number of pixels", "--height", "16385")]
     [InlineData("--dev takes no value", "--dev=yes")]
     [InlineData("--warmup must be a number of seconds", "--warmup", "-1")]
     [InlineData("--warmup must be a number of seconds", "--warmup", "soon")]
+    [InlineData("--warmup must be a number of seconds", "--warmup", "NaN")]
+    [InlineData("--warmup must be a number of seconds", "--warmup", "Infinity")]
+    [InlineData("--warmup must be a number of seconds", "--warmup", "-Infinity")]
+    [InlineData("--warmup must be a number of seconds", "--warmup", "86401")]
+    [InlineData("--warmup must be a number of seconds", "--warmup", "1e300")]
+    [InlineData("--warmup must be a number of seconds", "--warmup", "1,5")]
     [InlineData("--dev is given more than once", "--dev", "--dev")]
     [InlineData("--screenshot needs --frames", "--screenshot", "shot.png")]
     [InlineData("--frame-stats needs --frames", "--frame-stats")]

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using PowderPeak.Desktop.Cli;
 
 namespace PowderPeak.Desktop.Tests.Cli;
 
@@ -28,6 +29,16 @@ public class SimulateCommandTests
         Assert.Contains("already holds a save", again.Error, StringComparison.Ordinal);
     }
 
+    [Fact]
+    public void Numbers_at_the_edges_of_their_ranges_are_read_as_the_run_keeps_them()
+    {
+        (SimulationOptions? options, string? problem) = SimulateCommand.Parse(["--seconds", "1e-3", "--speed", "100", "--skiers", "5000", "--seats", "30", "--seed", "-7"]);
+
+        Assert.Null(problem);
+        Assert.Equal(new SimulationOptions(0.001f, 5000, 30, 100f, -7), options);
+        Assert.Equal(15f, SimulateCommand.Parse(["--seconds", "604800", "--taps-per-second", "15"]).Options!.TapsPerSecond);
+    }
+
     [Theory]
     [InlineData("--seconds is required")]
     [InlineData("--seconds is required", "--skiers", "3")]
@@ -37,6 +48,21 @@ public class SimulateCommandTests
     [InlineData("bad value '0' for --seats", "--seconds", "5", "--seats", "0")]
     [InlineData("bad value '-1' for --skiers", "--seconds", "5", "--skiers", "-1")]
     [InlineData("bad value '0' for --speed", "--seconds", "5", "--speed", "0")]
+    [InlineData("bad value '1e-50' for --speed", "--seconds", "5", "--speed", "1e-50")]
+    [InlineData("bad value '0.00000000000000000000000000000000000000000000000001' for --speed", "--seconds", "5", "--speed", "0.00000000000000000000000000000000000000000000000001")]
+    [InlineData("bad value 'NaN' for --speed", "--seconds", "5", "--speed", "NaN")]
+    [InlineData("bad value 'Infinity' for --speed", "--seconds", "5", "--speed", "Infinity")]
+    [InlineData("bad value '100.5' for --speed", "--seconds", "5", "--speed", "100.5")]
+    [InlineData("bad value 'NaN' for --seconds", "--seconds", "NaN")]
+    [InlineData("bad value '-Infinity' for --seconds", "--seconds", "-Infinity")]
+    [InlineData("bad value '1e-50' for --seconds", "--seconds", "1e-50")]
+    [InlineData("bad value '604801' for --seconds", "--seconds", "604801")]
+    [InlineData("bad value 'NaN' for --taps-per-second", "--seconds", "5", "--taps-per-second", "NaN")]
+    [InlineData("bad value '1e-50' for --taps-per-second", "--seconds", "5", "--taps-per-second", "1e-50")]
+    [InlineData("bad value '5001' for --skiers", "--seconds", "5", "--skiers", "5001")]
+    [InlineData("bad value 'Infinity' for --skiers", "--seconds", "5", "--skiers", "Infinity")]
+    [InlineData("bad value '2147483648' for --seed", "--seconds", "5", "--seed", "2147483648")]
+    [InlineData("bad value 'NaN' for --seed", "--seconds", "5", "--seed", "NaN")]
     [InlineData("bad value '16' for --taps-per-second", "--seconds", "5", "--taps-per-second", "16")]
     [InlineData("--speed and --taps-per-second cannot be combined: the taps set the speed", "--seconds", "5", "--speed", "2", "--taps-per-second", "5")]
     [InlineData("--seed needs a value", "--seconds", "5", "--seed")]
