@@ -1,10 +1,11 @@
 using System.Text.Json;
+using PowderPeak.Engine.Platform;
 
 namespace PowderPeak.Desktop.Cli;
 
 /// <summary>
-/// <c>powderpeak simulate --seconds S [--skiers N] [--seats M] [--speed X] [--seed K]</c>: the real resort run
-/// headless, its summary printed as one JSON object.
+/// <c>powderpeak simulate --seconds S [options]</c>: the real resort run headless, its summary printed as one JSON
+/// object; exits with 1 when it cannot leave the save that <c>--data-dir</c> asks for.
 /// </summary>
 internal static class SimulateCommand
 {
@@ -39,9 +40,19 @@ internal static class SimulateCommand
             error.WriteLine(UsageText);
             return Hosting.DesktopApp.UsageExitCode;
         }
+        // The game itself runs on without saving when its folder cannot be written; a run asked to leave a save must not.
+        if (options.DataFolder is { } folder && !DataFolder.TryPrepare(folder, out string? unwritable))
+        {
+            error.WriteLine("powderpeak simulate: " + unwritable);
+            return 1;
+        }
         try
         {
             SimulationSummary summary = ResortSimulation.Run(options);
+            if (options.DataFolder is { } saved && SaveDump.TryRead(SaveDump.DefaultFile(saved), error) is null)
+            {
+                return 1;
+            }
             output.WriteLine(JsonSerializer.Serialize(summary, Json));
             return 0;
         }

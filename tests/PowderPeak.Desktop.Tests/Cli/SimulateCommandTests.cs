@@ -1,3 +1,4 @@
+using System.Runtime.Versioning;
 using System.Text.Json;
 using PowderPeak.Desktop.Cli;
 
@@ -39,6 +40,45 @@ public class SimulateCommandTests
         Assert.Equal(15f, SimulateCommand.Parse(["--seconds", "604800", "--taps-per-second", "15"]).Options!.TapsPerSecond);
     }
 
+    // The game runs on without saving when its folder cannot be written; a run that promised a save must fail instead.
+    [Theory]
+    [InlineData("a file", "cannot write the data folder")]
+    [InlineData("under a file", "cannot write the data folder")]
+    [InlineData("a folder where the save goes", "cannot read the save")]
+    public void A_run_that_cannot_leave_its_save_says_so_in_one_line_and_exits_with_1(string dataDir, string reason)
+    {
+        using var folder = new TemporaryFolder();
+        string blocker = folder.File("blocker");
+        File.WriteAllText(blocker, "");
+        Directory.CreateDirectory(folder.File("data/GameData.halcyra"));
+        string path = dataDir switch
+        {
+            "a file" => blocker,
+            "under a file" => Path.Combine(blocker, "data"),
+            _ => folder.File("data"),
+        };
+
+        AssertFailsInOneLine(AppRun.Of("simulate", "--seconds", "1", "--data-dir", path), reason);
+    }
+
+    [UnprivilegedUnixFact]
+    [UnsupportedOSPlatform("windows")]
+    public void A_run_into_a_read_only_folder_says_so_in_one_line_and_exits_with_1()
+    {
+        using var folder = new TemporaryFolder();
+        string readOnly = folder.File("read-only");
+        Directory.CreateDirectory(readOnly);
+        File.SetUnixFileMode(readOnly, UnixFileMode.UserRead | UnixFileMode.UserExecute);
+        try
+        {
+            AssertFailsInOneLine(AppRun.Of("simulate", "--seconds", "1", "--data-dir", readOnly), "cannot write the data folder");
+        }
+        finally
+        {
+            File.SetUnixFileMode(readOnly, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
+        }
+    }
+
     [Theory]
     [InlineData("--seconds is required")]
     [InlineData("--seconds is required", "--skiers", "3")]
@@ -77,6 +117,13 @@ public class SimulateCommandTests
         Assert.Contains(reason, run.Error, StringComparison.Ordinal);
         Assert.Contains("usage: powderpeak simulate", run.Error, StringComparison.Ordinal);
         Assert.Equal("", run.Output);
+    }
+
+    private static void AssertFailsInOneLine(AppRun run, string reason)
+    {
+        Assert.Equal(1, run.ExitCode);
+        Assert.Equal("", run.Output);
+        Assert.Contains(reason, Assert.Single(run.Error.Split(Environment.NewLine, StringSplitOptions.RemoveEmptyEntries)), StringComparison.Ordinal);
     }
 
     private static int CountOf(string text, string part)
