@@ -5,7 +5,7 @@ internal static class Usage
     public const string Text = """
         usage: powderpeak [options]
                powderpeak save dump [FILE] [--data-dir DIR]
-               powderpeak simulate --seconds S [--skiers N] [--seats M] [--speed X] [--seed K]
+               powderpeak simulate --seconds S [--skiers N] [--seats M] [--speed X | --taps-per-second T] [--seed K] [--data-dir DIR]
                powderpeak economy [--data-dir DIR] [--json]
 
         Plays Powder Peak.
