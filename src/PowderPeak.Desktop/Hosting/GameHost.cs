@@ -40,7 +40,7 @@ internal sealed class GameHost
     /// <returns>0 after a normal quit; 1 when no window could be opened or the screenshot could not be written.</returns>
     public static int Run(DesktopOptions options, TextWriter output, TextWriter error)
     {
-        PlatformServices platform = PlatformSetup.Create(options.DataDir);
+        using PlatformServices platform = PlatformSetup.Create(options.DataDir);
         RaylibLog.RouteTo(platform.Log);
         using GameWindow? window = GameWindow.Open(options.Width, options.Height);
         if (window is null)
