@@ -46,7 +46,7 @@ internal sealed class GameHost
             error.WriteLine(noDisplay);
             return 1;
         }
-        PlatformServices platform = PlatformSetup.Create(options.DataDir);
+        using PlatformServices platform = PlatformSetup.Create(options.DataDir);
         RaylibLog.RouteTo(platform.Log);
         using GameWindow? window = GameWindow.Open(options.Width, options.Height);
         if (window is null)

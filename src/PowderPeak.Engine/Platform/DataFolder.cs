@@ -54,8 +54,9 @@ public static class DataFolder
     }
 
     /// <summary>
-    /// Creates <paramref name="folder"/> if needed and checks that a file can be written and deleted in it.
-    /// On failure returns false with one line for the player or the log: "cannot write the data folder …: reason".
+    /// Creates <paramref name="folder"/> if needed and checks that a file can be written in it, leaving nothing behind.
+    /// On failure returns false with one line for the player or the log: "cannot write the data folder …: reason";
+    /// the folder may then exist all the same (read-only, or on a full disk).
     /// </summary>
     public static bool TryPrepare(string folder, [NotNullWhen(false)] out string? problem)
     {
@@ -63,9 +64,12 @@ public static class DataFolder
         try
         {
             Directory.CreateDirectory(folder);
-            string probe = Path.Combine(folder, $".write-probe-{Guid.NewGuid():N}");
-            File.WriteAllBytes(probe, [1]);
-            File.Delete(probe);
+            // The system deletes the probe with its handle, also when the byte cannot be written (a full disk).
+            using (var probe = new FileStream(
+                Path.Combine(folder, $".write-probe-{Guid.NewGuid():N}"), FileMode.CreateNew, FileAccess.Write, FileShare.None, bufferSize: 0, FileOptions.DeleteOnClose))
+            {
+                probe.WriteByte(1);
+            }
             problem = null;
             return true;
         }

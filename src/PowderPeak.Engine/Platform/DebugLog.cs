@@ -2,9 +2,10 @@ namespace PowderPeak.Engine.Platform;
 
 /// <summary>
 /// The debug log: hands every message, unchanged, to each of its sinks in order. Logging never throws,
-/// even when a sink fails, so a broken console or disk cannot stop the game.
+/// even when a sink fails, so a broken console or disk cannot stop the game. The log owns its sinks: disposing it
+/// closes those that hold a file.
 /// </summary>
-public sealed class DebugLog
+public sealed class DebugLog : IDisposable
 {
     private readonly IDebugLogSink[] _sinks;
     private readonly Lock _gate = new();
@@ -39,6 +40,17 @@ public sealed class DebugLog
                 {
                     // A failing sink loses its line; the others still get it.
                 }
+            }
+        }
+    }
+
+    public void Dispose()
+    {
+        lock (_gate)
+        {
+            foreach (IDebugLogSink sink in _sinks)
+            {
+                (sink as IDisposable)?.Dispose();
             }
         }
     }

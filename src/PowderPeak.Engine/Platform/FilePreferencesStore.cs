@@ -1,5 +1,7 @@
+using System.Globalization;
 using System.Text.Encodings.Web;
 using System.Text.Json;
+using System.Text.Unicode;
 
 namespace PowderPeak.Engine.Platform;
 
@@ -7,12 +9,19 @@ namespace PowderPeak.Engine.Platform;
 /// A preferences store kept in a JSON object file of integers, such as <c>{"CurrentLevel": 3}</c>.
 /// The file is read once at construction into a <see cref="MemoryPreferencesStore"/> and rewritten, by atomic replace, on every change
 /// (a deferred change waits for the next flush or the next change written at once).
-/// A missing file is an empty store. A file that cannot be read or is not such an object is logged as one line
-/// and read as empty (the next change overwrites it). A failed write is logged as one line; the value still holds
-/// in memory for the rest of the run.
 /// </summary>
+/// <remarks>
+/// A player's progress outlives a damaged file. Values are read key by key: one that is not a 32-bit integer is dropped with a
+/// log line and the others are kept; a byte-order mark, trailing commas and comments are accepted. A file that is not valid
+/// UTF-8 or not a JSON object is moved aside as <c>preferences.json.unreadable-&lt;UTC time&gt;</c> and the store starts empty.
+/// An entry that is not a small regular file (<see cref="RegularFile"/>) or cannot be read is left as it is and never
+/// written: the store then lives in memory. A failed write is logged once until a write succeeds again; the value still
+/// holds in memory for the rest of the run.
+/// </remarks>
 public sealed class FilePreferencesStore : IPreferencesStore
 {
+    public const string UnreadableSuffix = ".unreadable-";
+
     private static readonly JsonWriterOptions WriterOptions = new()
     {
         Indented = true,
@@ -20,16 +29,30 @@ public sealed class FilePreferencesStore : IPreferencesStore
         Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
     };
 
+    // A person editing the file by hand may leave these behind.
+    private static readonly JsonDocumentOptions DocumentOptions = new()
+    {
+        AllowTrailingCommas = true,
+        CommentHandling = JsonCommentHandling.Skip,
+    };
+
     private readonly MemoryPreferencesStore _values = new();
     private readonly DebugLog _log;
+    private readonly TimeProvider _time;
+    private bool _writable;
     private bool _unwritten;
+    private bool _writeFailing;
 
-    public FilePreferencesStore(string path, DebugLog log)
+    /// <param name="canWrite">False for a folder that cannot be written: the file is read, and changes stay in memory.</param>
+    /// <param name="time">The clock that stamps a file moved aside.</param>
+    public FilePreferencesStore(string path, DebugLog log, bool canWrite = true, TimeProvider? time = null)
     {
         ArgumentNullException.ThrowIfNull(path);
         ArgumentNullException.ThrowIfNull(log);
         Path = path;
         _log = log;
+        _time = time ?? TimeProvider.System;
+        _writable = canWrite;
         Load();
     }
 
@@ -75,61 +98,118 @@ public sealed class FilePreferencesStore : IPreferencesStore
 
     private void Load()
     {
-        byte[] content;
+        byte[]? content;
         try
         {
-            content = File.ReadAllBytes(Path);
-        }
-        catch (Exception exception) when (exception is FileNotFoundException or DirectoryNotFoundException)
-        {
-            return;
+            content = RegularFile.ReadAllBytes(Path);
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
         {
-            ReadAsEmpty($"cannot be read ({OneLine(exception.Message)})");
+            _writable = false;
+            _log.LogWarning($"Preferences file {Path} cannot be read ({OneLine(exception.Message)}); it is left as it is and preferences are kept in memory only.");
+            return;
+        }
+        if (content is null)
+        {
             return;
         }
 
+        ReadOnlyMemory<byte> json = content;
+        if (json.Span.StartsWith("\uFEFF"u8))
+        {
+            json = json[3..];
+        }
+        // JsonDocument checks UTF-8 only when a string is read, so a bad key would throw while the values are copied.
+        if (!Utf8.IsValid(json.Span))
+        {
+            SetAside("is not valid UTF-8");
+            return;
+        }
         try
         {
-            using JsonDocument document = JsonDocument.Parse(content);
+            using JsonDocument document = JsonDocument.Parse(json, DocumentOptions);
             if (document.RootElement.ValueKind != JsonValueKind.Object)
             {
-                ReadAsEmpty($"is not a JSON object (found {document.RootElement.ValueKind})");
+                SetAside($"is not a JSON object (found {document.RootElement.ValueKind})");
                 return;
             }
             foreach (JsonProperty property in document.RootElement.EnumerateObject())
             {
-                if (property.Value.ValueKind != JsonValueKind.Number || !property.Value.TryGetInt32(out int value))
-                {
-                    ReadAsEmpty($"holds a value that is not a 32-bit integer under \"{property.Name}\"");
-                    return;
-                }
-                _values.SetInt(property.Name, value);
+                Keep(property);
             }
         }
         catch (JsonException exception)
         {
-            ReadAsEmpty($"is not valid JSON ({OneLine(exception.Message)})");
+            SetAside($"is not valid JSON ({OneLine(exception.Message)})");
         }
     }
 
-    private void ReadAsEmpty(string problem)
+    private void Keep(JsonProperty property)
     {
-        _values.DeleteAll();
-        _log.LogWarning($"Preferences file {Path} {problem}; starting with empty preferences.");
+        if (property.Value.ValueKind == JsonValueKind.Number && property.Value.TryGetInt32(out int value))
+        {
+            _values.SetInt(property.Name, value);
+            return;
+        }
+        string key = JsonEncodedText.Encode(property.Name, JavaScriptEncoder.UnsafeRelaxedJsonEscaping).ToString();
+        _log.LogWarning($"Preferences file {Path}: dropped \"{key}\", whose value {Shorten(property.Value.GetRawText())} is not a 32-bit integer.");
+    }
+
+    /// <summary>Moves the unreadable file aside so the player's bytes survive the next write; the store starts empty.</summary>
+    private void SetAside(string problem)
+    {
+        if (!_writable)
+        {
+            _log.LogWarning($"Preferences file {Path} {problem}; it is left as it is and preferences start empty.");
+            return;
+        }
+        string stamp = _time.GetUtcNow().ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
+        string aside = Path + UnreadableSuffix + stamp;
+        try
+        {
+            for (int counter = 2; !TryMove(Path, aside); counter++)
+            {
+                aside = $"{Path}{UnreadableSuffix}{stamp}-{counter}";
+            }
+            _log.LogWarning($"Preferences file {Path} {problem}; kept as {aside}, starting with empty preferences.");
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            _writable = false;
+            _log.LogWarning($"Preferences file {Path} {problem} and cannot be moved aside ({OneLine(exception.Message)}); it is left as it is and preferences are kept in memory only.");
+        }
+    }
+
+    /// <summary>False when <paramref name="destination"/> is taken; never replaces it.</summary>
+    private static bool TryMove(string source, string destination)
+    {
+        if (System.IO.Path.Exists(destination))
+        {
+            return false;
+        }
+        File.Move(source, destination, overwrite: false);
+        return true;
     }
 
     private void Save()
     {
+        if (!_writable)
+        {
+            return;
+        }
         try
         {
             AtomicFile.WriteAllBytes(Path, Serialize());
             _unwritten = false;
+            _writeFailing = false;
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
         {
-            _log.LogError($"Cannot write the preferences file {Path} ({OneLine(exception.Message)}); the change holds until the game quits.");
+            if (!_writeFailing)
+            {
+                _log.LogError($"Cannot write the preferences file {Path} ({OneLine(exception.Message)}); changes hold until the game quits.");
+            }
+            _writeFailing = true;
         }
     }
 
@@ -147,6 +227,13 @@ public sealed class FilePreferencesStore : IPreferencesStore
         }
         buffer.WriteByte((byte)'\n');
         return buffer.ToArray();
+    }
+
+    private static string Shorten(string text)
+    {
+        const int Limit = 40;
+        string line = OneLine(text);
+        return line.Length <= Limit ? line : string.Concat(line.AsSpan(0, Limit), "...");
     }
 
     private static string OneLine(string text) => text.ReplaceLineEndings(" ");

@@ -3,13 +3,16 @@ namespace PowderPeak.Engine.Platform;
 /// <summary>
 /// What a scene receives from the platform: the debug log, the preferences store, the data folder for save files,
 /// device vibration and the outside reporting clients with the journal they write to. One instance serves the whole
-/// process, so its state (the social client's initialisation, the preferences) outlives scene reloads.
+/// process, so its state (the social client's initialisation, the preferences) outlives scene reloads. Disposing it at quit
+/// writes deferred preferences and closes the log file.
 /// </summary>
-public sealed class PlatformServices
+public sealed class PlatformServices : IDisposable
 {
     public const string LogFileName = "log.txt";
     public const string PreferencesFileName = "preferences.json";
     public const string JournalFileName = "analytics.jsonl";
+
+    public const string UnwritableFolderNotice = "Your data folder cannot be written, so progress will not be saved.";
 
     public PlatformServices(
         DebugLog log,
@@ -67,27 +70,53 @@ public sealed class PlatformServices
     /// <summary>
     /// The services of a real run, kept in <paramref name="folder"/>: the log in <see cref="LogFileName"/> (and on the console
     /// when <paramref name="echoToConsole"/>), preferences in <see cref="PreferencesFileName"/>, the journal in <see cref="JournalFileName"/>.
-    /// When the folder cannot be prepared, the one problem line goes to the console and everything falls back to memory with
-    /// <see cref="DataFolder"/> null.
+    /// When the folder cannot be written, one line goes to the console and the player is told through <see cref="Notices"/>:
+    /// a folder that exists is still read (preferences and save, with <see cref="CanWrite"/> false) while the log stays on the
+    /// console and the rest in memory; a folder that cannot even be created leaves everything in memory with <see cref="DataFolder"/> null.
     /// </summary>
     public static PlatformServices ForDataFolder(string folder, bool echoToConsole)
     {
         ArgumentNullException.ThrowIfNull(folder);
         folder = Path.GetFullPath(folder);
-        IDebugLogSink[] consoleSinks = echoToConsole ? [new ConsoleLogSink()] : [];
-        if (!Platform.DataFolder.TryPrepare(folder, out string? problem))
+        if (Platform.DataFolder.TryPrepare(folder, out string? problem))
         {
-            // Shown even without the echo: whoever runs the game must learn that progress is not being saved.
-            new ConsoleLogSink().Write(DebugLogLevel.Error, problem + "; progress will not be saved.");
-            var memoryJournal = new ReportJournal();
-            return new PlatformServices(new DebugLog(consoleSinks), new MemoryPreferencesStore(), null, new CountingVibration(), memoryJournal, ReportingClients.Local(memoryJournal));
+            return ForFolder(folder, canWrite: true, echoToConsole);
         }
-
-        var log = new DebugLog([new FileLogSink(Path.Combine(folder, LogFileName)), .. consoleSinks]);
-        var preferences = new FilePreferencesStore(Path.Combine(folder, PreferencesFileName), log);
-        var journal = new ReportJournal(Path.Combine(folder, JournalFileName), log);
-        return new PlatformServices(log, preferences, folder, new CountingVibration(), journal, ReportingClients.Local(journal));
+        // Shown even without the echo: whoever runs the game must learn that progress is not being saved.
+        new ConsoleLogSink().Write(DebugLogLevel.Error, problem + "; progress will not be saved.");
+        if (Directory.Exists(folder))
+        {
+            return ForFolder(folder, canWrite: false, echoToConsole);
+        }
+        var memoryJournal = new ReportJournal();
+        var services = new PlatformServices(new DebugLog(ConsoleSinks(echoToConsole)), new MemoryPreferencesStore(), null, new CountingVibration(), memoryJournal, ReportingClients.Local(memoryJournal));
+        services.Notices.Add(UnwritableFolderNotice);
+        return services;
     }
+
+    /// <summary>The services of a real run in <paramref name="folder"/>, which exists; with <paramref name="canWrite"/> false nothing is written to it.</summary>
+    internal static PlatformServices ForFolder(string folder, bool canWrite, bool echoToConsole)
+    {
+        IDebugLogSink[] consoleSinks = ConsoleSinks(echoToConsole);
+        var log = canWrite ? new DebugLog([new FileLogSink(Path.Combine(folder, LogFileName)), .. consoleSinks]) : new DebugLog(consoleSinks);
+        var preferences = new FilePreferencesStore(Path.Combine(folder, PreferencesFileName), log, canWrite);
+        ReportJournal journal = canWrite ? new ReportJournal(Path.Combine(folder, JournalFileName), log) : new ReportJournal();
+        var services = new PlatformServices(log, preferences, folder, new CountingVibration(), journal, ReportingClients.Local(journal), canWrite: canWrite);
+        if (!canWrite)
+        {
+            services.Notices.Add(UnwritableFolderNotice);
+        }
+        return services;
+    }
+
+    /// <summary>Writes the preferences held back by <see cref="IPreferencesStore.SetIntDeferred"/> and closes the log.</summary>
+    public void Dispose()
+    {
+        Preferences.Flush();
+        Log.Dispose();
+    }
+
+    private static IDebugLogSink[] ConsoleSinks(bool echoToConsole) => echoToConsole ? [new ConsoleLogSink()] : [];
 
     private static PlatformServices CreateInMemory(string? dataFolder)
     {

@@ -141,5 +141,6 @@ public sealed class ResortSimulation : IDisposable
     {
         Scene.AppQuit();
         Scene.Unload();
+        Platform.Dispose();
     }
 }

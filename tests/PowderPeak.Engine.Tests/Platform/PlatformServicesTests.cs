@@ -1,3 +1,4 @@
+using System.Runtime.Versioning;
 using PowderPeak.Engine.Platform;
 
 namespace PowderPeak.Engine.Tests.Platform;
@@ -43,12 +44,14 @@ public sealed class PlatformServicesTests : IDisposable
     {
         string folder = _folder.File("PowderPeak");
 
-        PlatformServices services = PlatformServices.ForDataFolder(folder, echoToConsole: false);
+        using PlatformServices services = PlatformServices.ForDataFolder(folder, echoToConsole: false);
         services.Log.Log("started");
         services.Preferences.SetInt("MergeUpgrade", 1);
         services.Reporting.SocialPlatform.Initialize();
 
         Assert.Equal(folder, services.DataFolder);
+        Assert.True(services.CanWrite);
+        Assert.Empty(services.Notices.Lines);
         Assert.EndsWith(" started", File.ReadAllText(Path.Combine(folder, "log.txt")).TrimEnd(), StringComparison.Ordinal);
         Assert.Equal(1, new FilePreferencesStore(Path.Combine(folder, "preferences.json"), new DebugLog()).GetInt("MergeUpgrade"));
         Assert.Single(File.ReadAllLines(Path.Combine(folder, "analytics.jsonl")));
@@ -66,5 +69,72 @@ public sealed class PlatformServicesTests : IDisposable
         Assert.Equal(3, services.Preferences.GetInt("CurrentLevel"));
         Assert.Null(services.Journal.FilePath);
         Assert.Single(services.Journal.Records);
+        Assert.Equal([PlatformServices.UnwritableFolderNotice], services.Notices.Lines);
+    }
+
+    [Fact]
+    public void A_folder_that_cannot_be_written_is_read_and_left_untouched()
+    {
+        string folder = FolderWithProgress();
+
+        AssertReadButUntouched(folder, () => PlatformServices.ForFolder(folder, canWrite: false, echoToConsole: false));
+    }
+
+    [ReadOnlyFolderFact]
+    [UnsupportedOSPlatform("windows")]
+    public void ForDataFolder_finds_a_read_only_folder_without_leaving_a_probe_behind()
+    {
+        string folder = FolderWithProgress();
+        File.SetUnixFileMode(folder, ReadOnlyFolderFactAttribute.ReadOnlyMode);
+        try
+        {
+            AssertReadButUntouched(folder, () => PlatformServices.ForDataFolder(folder, echoToConsole: false));
+        }
+        finally
+        {
+            File.SetUnixFileMode(folder, ReadOnlyFolderFactAttribute.WritableMode);
+        }
+    }
+
+    [Fact]
+    public void Disposing_the_services_writes_the_deferred_preferences()
+    {
+        string folder = _folder.File("PowderPeak");
+        PlatformServices services = PlatformServices.ForDataFolder(folder, echoToConsole: false);
+        services.Preferences.SetIntDeferred("LevelGoalEarnings", 40);
+
+        services.Dispose();
+
+        Assert.Equal(40, new FilePreferencesStore(Path.Combine(folder, "preferences.json"), new DebugLog()).GetInt("LevelGoalEarnings"));
+    }
+
+    private string FolderWithProgress()
+    {
+        string folder = Directory.CreateDirectory(_folder.File("PowderPeak")).FullName;
+        File.WriteAllText(Path.Combine(folder, "preferences.json"), "{\"MergeUpgrade\": 2}");
+        File.WriteAllBytes(Path.Combine(folder, "GameData.halcyra"), [0, 1, 2]);
+        return folder;
+    }
+
+    private static void AssertReadButUntouched(string folder, Func<PlatformServices> start)
+    {
+        Dictionary<string, byte[]> before = Directory.GetFiles(folder).ToDictionary(path => path, File.ReadAllBytes);
+
+        using (PlatformServices services = start())
+        {
+            Assert.Equal(folder, services.DataFolder);
+            Assert.False(services.CanWrite);
+            Assert.Equal([PlatformServices.UnwritableFolderNotice], services.Notices.Lines);
+            Assert.Equal(2, services.Preferences.GetInt("MergeUpgrade"));
+            services.Preferences.SetInt("MergeUpgrade", 3);
+            services.Preferences.SetIntDeferred("LevelGoalEarnings", 5);
+            services.Log.Log("started");
+            services.Reporting.FirstAnalytics.Initialize();
+            Assert.Equal(3, services.Preferences.GetInt("MergeUpgrade"));
+            Assert.Single(services.Journal.Records);
+            Assert.Null(services.Journal.FilePath);
+        }
+
+        Assert.Equal(before, Directory.GetFiles(folder).ToDictionary(path => path, File.ReadAllBytes));
     }
 }

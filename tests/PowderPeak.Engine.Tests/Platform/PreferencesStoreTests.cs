@@ -1,9 +1,12 @@
+using System.Diagnostics;
 using PowderPeak.Engine.Platform;
 
 namespace PowderPeak.Engine.Tests.Platform;
 
 public sealed class PreferencesStoreTests : IDisposable
 {
+    private static readonly DateTimeOffset Stamped = new(2026, 12, 25, 7, 45, 1, TimeSpan.Zero);
+
     private readonly TemporaryFolder _folder = new();
     private readonly MemoryLogSink _logLines = new();
     private readonly DebugLog _log;
@@ -110,50 +113,147 @@ public sealed class PreferencesStoreTests : IDisposable
     }
 
     [Theory]
-    [InlineData("", "not valid JSON")]
-    [InlineData("{\"CurrentLevel\": 3", "not valid JSON")]
-    [InlineData("[1, 2]", "not a JSON object")]
-    [InlineData("7", "not a JSON object")]
-    [InlineData("{\"CurrentLevel\": \"3\"}", "\"CurrentLevel\"")]
-    [InlineData("{\"CurrentLevel\": 2.5}", "\"CurrentLevel\"")]
-    [InlineData("{\"CurrentLevel\": 3, \"Huge\": 9999999999}", "\"Huge\"")]
-    [InlineData("{\"CurrentLevel\": null}", "\"CurrentLevel\"")]
-    public void An_unusable_file_reads_as_empty_with_one_log_line(string content, string reason)
+    [InlineData("\uFEFF{\"NewSeatUpgrade\": 2147483647, \"IsTutorialComplete\": -2147483648}", null)]
+    [InlineData("{\"NewSeatUpgrade\": 2147483647, \"IsTutorialComplete\": -2147483648,}", null)]
+    [InlineData("{\"NewSeatUpgrade\": 2147483647, /* by hand */ \"IsTutorialComplete\": -2147483648 // done\n}", null)]
+    [InlineData("{\"NewSeatUpgrade\": 2147483647, \"MergeUpgrade\": \"3\", \"IsTutorialComplete\": -2147483648}", "MergeUpgrade")]
+    [InlineData("{\"NewSeatUpgrade\": 2147483647, \"Unknown\": 0.5, \"IsTutorialComplete\": -2147483648}", "Unknown")]
+    [InlineData("{\"NewSeatUpgrade\": 2147483647, \"CurrentLevel\": 2147483648, \"IsTutorialComplete\": -2147483648}", "CurrentLevel")]
+    [InlineData("{\"NewSeatUpgrade\": 2147483647, \"CurrentLevel\": -2147483649, \"IsTutorialComplete\": -2147483648}", "CurrentLevel")]
+    [InlineData("{\"NewSeatUpgrade\": 2147483647, \"MergeUpgrade\": null, \"IsTutorialComplete\": -2147483648}", "MergeUpgrade")]
+    [InlineData("{\"NewSeatUpgrade\": 2147483647, \"MergeUpgrade\": {\"Level\": 3}, \"IsTutorialComplete\": -2147483648}", "MergeUpgrade")]
+    [InlineData("{\"NewSeatUpgrade\": 2147483647, \"MergeUpgrade\": [3], \"IsTutorialComplete\": -2147483648}", "MergeUpgrade")]
+    public void A_bad_value_is_dropped_alone_and_the_good_keys_survive_the_next_write(string content, string? dropped)
     {
         File.WriteAllText(PreferencesPath, content);
 
         var store = new FilePreferencesStore(PreferencesPath, _log);
+        store.SetInt("MoreIncomeUpgrade", 1);
 
-        Assert.False(store.HasKey("CurrentLevel"));
+        var reread = new FilePreferencesStore(PreferencesPath, _log);
+        Assert.Equal(int.MaxValue, reread.GetInt("NewSeatUpgrade"));
+        Assert.Equal(int.MinValue, reread.GetInt("IsTutorialComplete"));
+        Assert.Equal(1, reread.GetInt("MoreIncomeUpgrade"));
+        if (dropped is null)
+        {
+            Assert.Empty(_logLines.Lines);
+            return;
+        }
+        Assert.False(reread.HasKey(dropped));
         string line = Assert.Single(_logLines.Lines);
-        Assert.Contains(PreferencesPath, line, StringComparison.Ordinal);
+        Assert.Contains($"dropped \"{dropped}\"", line, StringComparison.Ordinal);
+        Assert.DoesNotContain('\n', line);
+    }
+
+    [Theory]
+    [InlineData(new byte[] { (byte)'{', (byte)'"', 0xFF, 0xFE, (byte)'"', (byte)':', (byte)'1', (byte)'}' }, "not valid UTF-8")]
+    [InlineData(new byte[] { (byte)'{', (byte)'"', (byte)'A', (byte)'"', (byte)':', (byte)'1' }, "not valid JSON")]
+    [InlineData(new byte[] { (byte)'[', (byte)'1', (byte)']' }, "not a JSON object")]
+    public void An_unreadable_file_is_kept_aside_and_the_store_starts_empty(byte[] content, string reason)
+    {
+        File.WriteAllBytes(PreferencesPath, content);
+
+        var store = new FilePreferencesStore(PreferencesPath, _log, time: new FixedTimeProvider(Stamped));
+        store.SetInt("CurrentLevel", 2);
+
+        string aside = PreferencesPath + ".unreadable-20261225T074501Z";
+        Assert.Equal(content, File.ReadAllBytes(aside));
+        Assert.Equal(2, new FilePreferencesStore(PreferencesPath, _log).GetInt("CurrentLevel"));
+        Assert.Equal([PreferencesPath, aside], Directory.GetFiles(_folder.Path).Order(StringComparer.Ordinal));
+        string line = Assert.Single(_logLines.Lines);
         Assert.Contains(reason, line, StringComparison.Ordinal);
+        Assert.Contains(aside, line, StringComparison.Ordinal);
         Assert.DoesNotContain('\n', line);
     }
 
     [Fact]
-    public void An_unreadable_file_reads_as_empty_with_one_log_line()
+    public void A_file_kept_aside_never_replaces_an_earlier_one()
     {
-        // A folder in the file's place cannot be read as a file, whoever runs the test.
-        Directory.CreateDirectory(PreferencesPath);
+        string earlier = PreferencesPath + ".unreadable-20261225T074501Z";
+        File.WriteAllText(earlier, "earlier");
+        File.WriteAllText(PreferencesPath, "{broken");
 
-        var store = new FilePreferencesStore(PreferencesPath, _log);
+        _ = new FilePreferencesStore(PreferencesPath, _log, time: new FixedTimeProvider(Stamped));
+        File.WriteAllText(PreferencesPath, "{broken again");
+        _ = new FilePreferencesStore(PreferencesPath, _log, time: new FixedTimeProvider(Stamped));
 
-        Assert.False(store.HasKey("CurrentLevel"));
-        Assert.Contains("cannot be read", Assert.Single(_logLines.Lines), StringComparison.Ordinal);
+        Assert.Equal("earlier", File.ReadAllText(earlier));
+        Assert.Equal("{broken", File.ReadAllText(earlier + "-2"));
+        Assert.Equal("{broken again", File.ReadAllText(earlier + "-3"));
+    }
+
+    [UnixTheory]
+    [InlineData("named pipe")]
+    [InlineData("link to /dev/zero")]
+    [InlineData("link to a folder")]
+    [InlineData("link to nothing")]
+    [InlineData("folder")]
+    [InlineData("file over 1 MB")]
+    [InlineData("empty file")]
+    public void An_entry_not_known_as_a_small_regular_file_is_never_opened_nor_replaced(string kind)
+    {
+        MakeEntry(kind, PreferencesPath);
+        string before = Describe(PreferencesPath);
+        string[] entries = Directory.GetFileSystemEntries(_folder.Path);
+
+        // Opening a named pipe would block until a writer appears.
+        Task<FilePreferencesStore> loading = Task.Run(() => new FilePreferencesStore(PreferencesPath, _log));
+        Assert.True(loading.Wait(TimeSpan.FromSeconds(10)), "the store opened the entry");
+        FilePreferencesStore store = loading.Result;
+        store.SetInt("MergeUpgrade", 4);
+        store.SetIntDeferred("Earnings", 7);
+        store.Flush();
+
+        Assert.Equal(4, store.GetInt("MergeUpgrade"));
+        Assert.False(store.HasKey("NewSeatUpgrade"));
+        Assert.Equal(before, Describe(PreferencesPath));
+        Assert.Equal(entries.Order(StringComparer.Ordinal), Directory.GetFileSystemEntries(_folder.Path).Order(StringComparer.Ordinal));
+        string line = Assert.Single(_logLines.Lines);
+        Assert.Contains($"{PreferencesPath} cannot be read (", line, StringComparison.Ordinal);
+        Assert.Contains("left as it is", line, StringComparison.Ordinal);
+    }
+
+    [UnixFact]
+    public void A_link_to_a_regular_file_is_read()
+    {
+        string target = _folder.File("synced.json");
+        File.WriteAllText(target, "{\"MergeUpgrade\": 2}");
+        File.CreateSymbolicLink(PreferencesPath, target);
+
+        Assert.Equal(2, new FilePreferencesStore(PreferencesPath, _log).GetInt("MergeUpgrade"));
+        Assert.Empty(_logLines.Lines);
     }
 
     [Fact]
-    public void A_failed_write_is_logged_each_time_and_the_value_still_holds()
+    public void A_failed_write_is_logged_once_and_the_value_still_holds()
     {
         string path = Path.Combine(_folder.RegularFile(), "preferences.json");
         var store = new FilePreferencesStore(path, _log);
 
         store.SetInt("NewSkierUpgrade", 4);
         store.SetInt("NewSkierUpgrade", 5);
+        store.SetIntDeferred("Earnings", 6);
+        store.Flush();
 
         Assert.Equal(5, store.GetInt("NewSkierUpgrade"));
-        Assert.Equal(2, _logLines.Count("Cannot write the preferences file"));
+        Assert.Contains("Cannot write the preferences file", Assert.Single(_logLines.Lines), StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void A_store_that_cannot_write_reads_the_file_and_keeps_changes_in_memory()
+    {
+        File.WriteAllText(PreferencesPath, "{\"MergeUpgrade\": 2}");
+
+        var store = new FilePreferencesStore(PreferencesPath, _log, canWrite: false);
+        store.SetInt("MergeUpgrade", 3);
+        store.SetIntDeferred("Earnings", 6);
+        store.Flush();
+        store.DeleteAll();
+
+        Assert.False(store.HasKey("MergeUpgrade"));
+        Assert.Equal("{\"MergeUpgrade\": 2}", File.ReadAllText(PreferencesPath));
+        Assert.Equal([PreferencesPath], Directory.GetFiles(_folder.Path));
+        Assert.Empty(_logLines.Lines);
     }
 
     [Fact]
@@ -165,5 +265,47 @@ public sealed class PreferencesStoreTests : IDisposable
         store.SetInt("CurrentLevel", 2);
 
         Assert.Equal([PreferencesPath], Directory.GetFiles(_folder.Path));
+    }
+
+    private void MakeEntry(string kind, string path)
+    {
+        switch (kind)
+        {
+            case "named pipe":
+                using (var mkfifo = Process.Start("mkfifo", [path]))
+                {
+                    mkfifo.WaitForExit();
+                    Assert.Equal(0, mkfifo.ExitCode);
+                }
+                break;
+            case "link to /dev/zero":
+                File.CreateSymbolicLink(path, "/dev/zero");
+                break;
+            case "link to a folder":
+                File.CreateSymbolicLink(path, Directory.CreateDirectory(_folder.File("folder-target")).FullName);
+                break;
+            case "link to nothing":
+                File.CreateSymbolicLink(path, _folder.File("missing-target"));
+                break;
+            case "empty file":
+                // Looks exactly like a pipe or a device to .NET outside Windows.
+                File.WriteAllBytes(path, []);
+                break;
+            case "folder":
+                Directory.CreateDirectory(path);
+                break;
+            case "file over 1 MB":
+                // Valid preferences, padded: the size alone refuses it.
+                File.WriteAllText(path, "{\"NewSeatUpgrade\": 3}" + new string(' ', 1024 * 1024));
+                break;
+            default:
+                throw new ArgumentOutOfRangeException(nameof(kind), kind, null);
+        }
+    }
+
+    private static string Describe(string path)
+    {
+        var entry = new FileInfo(path);
+        return $"{entry.Attributes} {entry.LinkTarget} {(entry.Exists ? entry.Length : -1)}";
     }
 }

@@ -112,6 +112,7 @@ internal sealed class GameHarness : IDisposable
     public void Dispose()
     {
         Scene.Unload();
+        Platform.Dispose();
         Directory.Delete(DataFolder, recursive: true);
     }
 }
