@@ -14,8 +14,8 @@ namespace PowderPeak.Engine.Platform;
 /// A player's progress outlives a damaged file. Values are read key by key: one that is not a 32-bit integer is dropped with a
 /// log line and the others are kept; a byte-order mark, trailing commas and comments are accepted. A file that is not valid
 /// UTF-8 or not a JSON object is moved aside as <c>preferences.json.unreadable-&lt;UTC time&gt;</c> and the store starts empty.
-/// An entry that is not a small regular file (<see cref="RegularFile"/>) or cannot be read is left as it is and never
-/// written: the store then lives in memory. A failed write is logged once until a write succeeds again; the value still
+/// An entry that is not a small regular file (<see cref="RegularFile"/>) is renamed aside the same way, unopened; one that
+/// cannot be read right now is left as it is and never written: the store then lives in memory. A failed write is logged once until a write succeeds again; the value still
 /// holds in memory for the rest of the run.
 /// </remarks>
 public sealed class FilePreferencesStore : IPreferencesStore
@@ -103,6 +103,13 @@ public sealed class FilePreferencesStore : IPreferencesStore
         {
             content = RegularFile.ReadAllBytes(Path);
         }
+        catch (NotARegularFileException refused)
+        {
+            // Renaming never opens the entry, and a fresh file can then be written: an empty or odd entry in its
+            // place must not stop the upgrades from being kept for good.
+            SetAside("is " + refused.Message);
+            return;
+        }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
         {
             _writable = false;
@@ -187,7 +194,15 @@ public sealed class FilePreferencesStore : IPreferencesStore
         {
             return false;
         }
-        File.Move(source, destination, overwrite: false);
+        // A folder (or a link to one) in the file's place is renamed as it is, like any other entry.
+        if (Directory.Exists(source))
+        {
+            Directory.Move(source, destination);
+        }
+        else
+        {
+            File.Move(source, destination, overwrite: false);
+        }
         return true;
     }
 

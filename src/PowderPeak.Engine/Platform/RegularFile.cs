@@ -18,7 +18,7 @@ public static class RegularFile
 
     /// <summary>
     /// The whole content of the regular file at <paramref name="path"/> (links followed), or null when nothing is there.
-    /// Throws an <see cref="IOException"/> saying why when the entry is refused; reading errors propagate as usual.
+    /// Throws a <see cref="NotARegularFileException"/> saying why when the entry is refused; reading errors propagate as usual.
     /// </summary>
     public static byte[]? ReadAllBytes(string path, long maxBytes = DefaultMaxBytes)
     {
@@ -29,16 +29,16 @@ public static class RegularFile
         string found = isLink ? "a link to " : "";
         if (Directory.Exists(target))
         {
-            throw new IOException($"not a regular file but {found}a folder");
+            throw new NotARegularFileException($"not a regular file but {found}a folder");
         }
         if (!File.Exists(target))
         {
-            return isLink ? throw new IOException("not a regular file but a link to nothing") : null;
+            return isLink ? throw new NotARegularFileException("not a regular file but a link to nothing") : null;
         }
         long length = new FileInfo(target).Length;
         if (length == 0 && !OperatingSystem.IsWindows())
         {
-            throw new IOException($"{found}an entry of no length: a pipe, a device or an empty file");
+            throw new NotARegularFileException($"{found}an entry of no length: a pipe, a device or an empty file");
         }
         if (length > maxBytes)
         {
@@ -65,5 +65,5 @@ public static class RegularFile
         return content.ToArray();
     }
 
-    private static IOException TooLarge(long maxBytes) => new($"larger than {maxBytes} bytes");
+    private static NotARegularFileException TooLarge(long maxBytes) => new($"larger than {maxBytes} bytes");
 }

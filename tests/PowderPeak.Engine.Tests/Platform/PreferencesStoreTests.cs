@@ -190,27 +190,26 @@ public sealed class PreferencesStoreTests : IDisposable
     [InlineData("folder")]
     [InlineData("file over 1 MB")]
     [InlineData("empty file")]
-    public void An_entry_not_known_as_a_small_regular_file_is_never_opened_nor_replaced(string kind)
+    public void An_entry_not_known_as_a_small_regular_file_is_set_aside_unopened_and_a_fresh_file_kept(string kind)
     {
         MakeEntry(kind, PreferencesPath);
         string before = Describe(PreferencesPath);
-        string[] entries = Directory.GetFileSystemEntries(_folder.Path);
 
         // Opening a named pipe would block until a writer appears.
-        Task<FilePreferencesStore> loading = Task.Run(() => new FilePreferencesStore(PreferencesPath, _log));
+        Task<FilePreferencesStore> loading = Task.Run(() => new FilePreferencesStore(PreferencesPath, _log, time: new FixedTimeProvider(Stamped)));
         Assert.True(loading.Wait(TimeSpan.FromSeconds(10)), "the store opened the entry");
         FilePreferencesStore store = loading.Result;
         store.SetInt("MergeUpgrade", 4);
         store.SetIntDeferred("Earnings", 7);
         store.Flush();
 
-        Assert.Equal(4, store.GetInt("MergeUpgrade"));
         Assert.False(store.HasKey("NewSeatUpgrade"));
-        Assert.Equal(before, Describe(PreferencesPath));
-        Assert.Equal(entries.Order(StringComparer.Ordinal), Directory.GetFileSystemEntries(_folder.Path).Order(StringComparer.Ordinal));
+        string aside = PreferencesPath + FilePreferencesStore.UnreadableSuffix + "20261225T074501Z";
+        Assert.Equal(before, Describe(aside));
+        Assert.Equal(4, new FilePreferencesStore(PreferencesPath, _log).GetInt("MergeUpgrade"));
+        Assert.Equal(7, new FilePreferencesStore(PreferencesPath, _log).GetInt("Earnings"));
         string line = Assert.Single(_logLines.Lines);
-        Assert.Contains($"{PreferencesPath} cannot be read (", line, StringComparison.Ordinal);
-        Assert.Contains("left as it is", line, StringComparison.Ordinal);
+        Assert.Contains("kept as " + aside, line, StringComparison.Ordinal);
     }
 
     [UnixFact]
