@@ -204,11 +204,12 @@ public sealed class SaveLoadController : Component
                 return FreshAndSaved($"{whatHappened}; there is no backup; a new game was started");
             case ReadOutcome.Unreadable:
                 string backupFate = KeepAside(run, backupPath, out string backupKeptAs);
+                // The notice stays short enough to read on the menu; the log line tells of the backup too.
                 Scene.Platform.Notices.Add(saveUnreadable
-                    ? $"{UnreadableNotice}{keptAs} and a new game was started (its backup could not be read either: {backupKeptAs})."
+                    ? $"{UnreadableNotice}{keptAs} and a new game was started."
                     : $"Your save was missing and its backup could not be read; {backupKeptAs} and a new game was started.");
                 return FreshAndSaved($"{whatHappened}; its backup {backupPath} could not be read either ({reason}); {backupFate}; a new game was started");
-            default:
+            default: // NotOpened
                 if (saveUnreadable)
                 {
                     Scene.Platform.Notices.Add($"{UnreadableNotice}{keptAs}.");

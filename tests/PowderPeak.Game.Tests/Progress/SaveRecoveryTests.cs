@@ -71,7 +71,7 @@ public sealed partial class SaveRecoveryTests
         Assert.EndsWith("a new game was started", line, StringComparison.Ordinal);
         string notice = Assert.Single(game.Platform.Notices.Lines);
         string keptName = Path.GetFileName(kept.Single(path => !path.Contains(".bak.", StringComparison.Ordinal)));
-        Assert.StartsWith($"Your last save could not be read; it was kept as {keptName} and a new game was started", notice, StringComparison.Ordinal);
+        Assert.Equal($"Your last save could not be read; it was kept as {keptName} and a new game was started.", notice);
     }
 
     [Theory]

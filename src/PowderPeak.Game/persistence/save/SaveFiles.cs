@@ -33,9 +33,10 @@ internal static class SaveFiles
         }
         try
         {
-            // Checked again on the open file, in case it was swapped between the look and the opening.
+            // Checked again on the open file, in case a device took its place between the look and the opening. (A pipe put
+            // there in that moment would still block the opening; .NET offers no opening that does not wait for a writer.)
             if (!stream.CanSeek || stream.Length == 0)
-                throw new SerializationException("it is a pipe or a device, not a file");
+                throw NoBytes();
             if (stream.Length > MaxBytes)
                 throw TooLarge(stream.Length);
             return stream;
@@ -93,8 +94,9 @@ internal static class SaveFiles
     // Decided before opening, because opening a pipe for reading blocks until a writer comes. What .NET 10 reports on Linux
     // (measured with mkfifo, /dev/zero and /dev/urandom): a pipe and a character device both have the attributes Normal, like
     // a regular file, and no public API gives the file type (File.GetUnixFileMode has only the permission bits). But a pipe,
-    // a character device and a block device all have the size 0, and a save never does, so the size tells them apart from a
-    // save without opening them; a link is judged by the file it finally leads to. Windows marks devices with Device.
+    // a socket, a character device and a block device all have the size 0, and a save never does, so the size tells them
+    // apart from a save without opening them (an empty file is refused with them); a link is judged by the file it finally
+    // leads to (FileInfo.Length of a link is the link's own). Windows marks devices with Device.
     private static void CheckKind(string path)
     {
         var info = new FileInfo(path);
@@ -119,12 +121,14 @@ internal static class SaveFiles
         if (info.Attributes.HasFlag(FileAttributes.Device))
             throw new SerializationException("it is a device, not a file");
         if (info.Length == 0)
-            throw new SerializationException("it holds no bytes: it is empty, or a pipe or a device rather than a file");
+            throw NoBytes();
         if (info.Length > MaxBytes)
             throw TooLarge(info.Length);
     }
 
     private static bool Occupied(string path) => Path.Exists(path) || new FileInfo(path).LinkTarget is not null;
+
+    private static SerializationException NoBytes() => new("it holds no bytes: it is empty, or a pipe or a device rather than a file");
 
     private static SerializationException TooLarge(long? length) =>
         new($"it is {(length is null ? "longer" : $"{length} bytes long")}, more than the {MaxBytes / (1024 * 1024)} MB a save may have");
