@@ -39,7 +39,7 @@ internal static class SaveDump
     public static GameData? TryRead(string path, TextWriter error) =>
         TryRead(path, () => DataManager.ReadFile<GameData>(path), error);
 
-    /// <summary>Runs <paramref name="read"/> on the save at <paramref name="path"/>; when it fails as a save fails, one line saying why and the default.</summary>
+    /// <summary>Runs <paramref name="read"/> on the save at <paramref name="path"/>; when it fails as a save fails, one line saying why and null.</summary>
     public static T? TryRead<T>(string path, Func<T> read, TextWriter error)
         where T : class
     {
