@@ -3,7 +3,7 @@ using PowderPeak.Desktop.Hosting;
 namespace PowderPeak.Desktop.Cli;
 
 /// <summary>
-/// Reads <c>powderpeak [options]</c>, <c>powderpeak save dump [FILE]</c> and <c>powderpeak economy</c>. Values follow their option as the next
+/// Reads <c>powderpeak [options]</c>, <c>powderpeak save dump [FILE]</c>, <c>powderpeak save check FILE</c> and <c>powderpeak economy</c>. Values follow their option as the next
 /// argument or after '='; each option may appear once; "--" ends the options.
 /// </summary>
 internal static class CommandLine
@@ -160,9 +160,22 @@ internal static class CommandLine
                 SaveFile = positional.Count == 3 ? positional[2] : null,
             });
         }
+        if (positional.Count == 3 && positional[0] == "save" && positional[1] == "check")
+        {
+            if (seen.Count > 0)
+            {
+                return CommandLineResult.Failure("save check takes only a file");
+            }
+            return CommandLineResult.Success(options with { Command = DesktopCommand.SaveCheck, SaveFile = positional[2] });
+        }
         if (positional[0] == "save")
         {
-            return CommandLineResult.Failure(positional.Count == 1 ? "save needs a subcommand: dump" : $"unknown save subcommand '{positional[1]}' or extra arguments");
+            return CommandLineResult.Failure(positional switch
+            {
+                [_] => "save needs a subcommand: dump or check",
+                [_, "check"] => "save check needs a file",
+                _ => $"unknown save subcommand '{positional[1]}' or extra arguments",
+            });
         }
         return CommandLineResult.Failure($"unexpected argument '{positional[0]}'");
     }

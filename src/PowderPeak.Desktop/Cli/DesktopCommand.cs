@@ -4,6 +4,7 @@ internal enum DesktopCommand
 {
     Play,
     SaveDump,
+    SaveCheck,
     Economy,
     Help,
 }

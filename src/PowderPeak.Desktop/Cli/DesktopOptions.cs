@@ -6,7 +6,7 @@ namespace PowderPeak.Desktop.Cli;
 /// <param name="FrameStats">Print frame-time figures as one JSON line when the run ends.</param>
 /// <param name="Play">Skip the main menu: play as after the first tap.</param>
 /// <param name="WarmupSeconds">Game seconds the resort runs, undrawn, before the first frame (for screenshots and figures).</param>
-/// <param name="SaveFile">For <see cref="DesktopCommand.SaveDump"/>: the file to print; null means the data folder's save.</param>
+/// <param name="SaveFile">For <see cref="DesktopCommand.SaveDump"/>: the file to print, null meaning the data folder's save; for <see cref="DesktopCommand.SaveCheck"/>: the file to check.</param>
 /// <param name="Json">For <see cref="DesktopCommand.Economy"/>: print JSON instead of tables.</param>
 internal sealed record DesktopOptions(
     DesktopCommand Command = DesktopCommand.Play,

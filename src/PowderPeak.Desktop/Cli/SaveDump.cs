@@ -7,16 +7,13 @@ namespace PowderPeak.Desktop.Cli;
 /// <summary><c>powderpeak save dump [FILE]</c>: prints a save as JSON, or says on standard error why it cannot.</summary>
 internal static class SaveDump
 {
-    public const string Extension = ".halcyra";
-
     /// <summary>The save the game itself uses: the data folder's GameData.halcyra.</summary>
-    public static string DefaultFile(string? dataDir) =>
-        Path.Combine(DataFolder.Resolve(dataDir), SaveLoadController.SaveFileName + Extension);
+    public static string DefaultFile(string? dataDir) => SaveLoadController.SavePathIn(DataFolder.Resolve(dataDir));
 
     /// <returns>0 when the save was printed, 1 when it could not be read.</returns>
     public static int Run(string? file, string? dataDir, TextWriter output, TextWriter error)
     {
-        if (TryRead(Path.GetFullPath(file ?? DefaultFile(dataDir)), error) is not { } data)
+        if (FullPath(file ?? DefaultFile(dataDir), error) is not { } path || TryRead(path, error) is not { } data)
         {
             return 1;
         }
@@ -24,44 +21,36 @@ internal static class SaveDump
         return 0;
     }
 
-    /// <summary>Reads the save at the full <paramref name="path"/>; when it cannot, writes one line saying why and returns null.</summary>
-    public static GameData? TryRead(string path, TextWriter error)
+    /// <summary>The full path of the named file; when there is none (an empty name, a character no path may hold), one line saying so and null.</summary>
+    public static string? FullPath(string file, TextWriter error)
     {
         try
         {
-            return Load(path);
+            return string.IsNullOrWhiteSpace(file) ? throw new ArgumentException("no file is named") : Path.GetFullPath(file);
         }
-        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException or SerializationException or InvalidCastException)
+        catch (Exception exception) when (exception is ArgumentException or NotSupportedException or IOException)
         {
-            error.WriteLine($"powderpeak: cannot read the save {path}: {Reason(exception)}");
+            error.WriteLine($"powderpeak: cannot read the save '{file}': {Reason(exception)}");
             return null;
         }
     }
 
-    private static GameData Load(string path)
+    /// <summary>Reads the save at the full <paramref name="path"/>; when it cannot, writes one line saying why and returns null.</summary>
+    public static GameData? TryRead(string path, TextWriter error) =>
+        TryRead(path, () => DataManager.ReadFile<GameData>(path), error);
+
+    /// <summary>Runs <paramref name="read"/> on the save at <paramref name="path"/>; when it fails as a save fails, one line saying why and null.</summary>
+    public static T? TryRead<T>(string path, Func<T> read, TextWriter error)
+        where T : class
     {
-        if (Directory.Exists(path))
-        {
-            throw new IOException("it is a folder, not a file");
-        }
-        if (!File.Exists(path))
-        {
-            throw new FileNotFoundException("there is no such file", path);
-        }
-        if (path.EndsWith(Extension, StringComparison.Ordinal))
-        {
-            return new DataManager(Path.GetDirectoryName(path)!).LoadData<GameData>(Path.GetFileNameWithoutExtension(path));
-        }
-        // The save library reads only "name.halcyra" files, so a save under any other name is read from a copy.
-        string folder = Directory.CreateTempSubdirectory("powderpeak-dump-").FullName;
         try
         {
-            File.Copy(path, Path.Combine(folder, SaveLoadController.SaveFileName + Extension));
-            return new DataManager(folder).LoadData<GameData>(SaveLoadController.SaveFileName);
+            return read();
         }
-        finally
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException or SerializationException or InvalidCastException or ArgumentException)
         {
-            Directory.Delete(folder, recursive: true);
+            error.WriteLine($"powderpeak: cannot read the save {path}: {Reason(exception)}");
+            return null;
         }
     }
 

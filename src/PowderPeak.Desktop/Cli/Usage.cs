@@ -5,6 +5,7 @@ internal static class Usage
     public const string Text = """
         usage: powderpeak [options]
                powderpeak save dump [FILE] [--data-dir DIR]
+               powderpeak save check FILE
                powderpeak simulate --seconds S [--skiers N] [--seats M] [--speed X | --taps-per-second T] [--seed K] [--data-dir DIR]
                powderpeak economy [--data-dir DIR] [--json]
 
@@ -23,6 +24,8 @@ internal static class Usage
           -h, --help           show this text
 
         save dump prints a save file as JSON (default: the data folder's GameData.halcyra).
+        save check reads a save file, writes it again in memory as the game would and compares the bytes: it prints
+        "identical" or where they first differ, and exits with 1 when they differ or the file cannot be read.
         simulate runs the resort without a window and prints a JSON summary.
         economy prints each upgrade's prices and effect values per rung as the data folder's save sets them
         (--json: one JSON object of them).

@@ -2,7 +2,7 @@ using PowderPeak.Desktop.Cli;
 
 namespace PowderPeak.Desktop.Hosting;
 
-/// <summary>Turns the command line into an exit code: usage errors are 2, unreadable saves 1.</summary>
+/// <summary>Turns the command line into an exit code: usage errors are 2, unreadable saves (and saves that change when rewritten) 1.</summary>
 internal static class DesktopApp
 {
     public const int UsageExitCode = 2;
@@ -25,6 +25,7 @@ internal static class DesktopApp
         {
             DesktopCommand.Help => PrintUsage(output),
             DesktopCommand.SaveDump => SaveDump.Run(options.SaveFile, options.DataDir, output, error),
+            DesktopCommand.SaveCheck => SaveCheck.Run(options.SaveFile!, output, error),
             DesktopCommand.Economy => EconomyCommand.Run(options.DataDir, options.Json, output, error),
             _ => GameHost.Run(options, output, error),
         };

@@ -46,6 +46,17 @@ public class CommandLineTests
         Assert.Equal(dataDir, options.DataDir);
     }
 
+    [Theory]
+    [InlineData("old.halcyra")]
+    [InlineData("")]
+    public void SaveCheckTakesAFile(string file)
+    {
+        DesktopOptions options = Parse("save", "check", file);
+
+        Assert.Equal(DesktopCommand.SaveCheck, options.Command);
+        Assert.Equal(file, options.SaveFile);
+    }
+
     [Fact]
     public void HelpPrintsTheUsageAndSucceeds()
     {
@@ -88,6 +99,10 @@ public class CommandLineTests
     [InlineData("unknown save subcommand 'load'", "save", "load")]
     [InlineData("unknown save subcommand 'dump'", "save", "dump", "a", "b")]
     [InlineData("save dump takes only a file and --data-dir", "save", "dump", "--frames", "3")]
+    [InlineData("save needs a subcommand: dump or check", "save")]
+    [InlineData("save check needs a file", "save", "check")]
+    [InlineData("save check takes only a file", "save", "check", "a.halcyra", "--data-dir", "d")]
+    [InlineData("unknown save subcommand 'check'", "save", "check", "a", "b")]
     [InlineData("--json is only for economy", "--json")]
     [InlineData("--json is only for economy", "--play", "--json")]
     [InlineData("--json takes no value", "economy", "--json=yes")]

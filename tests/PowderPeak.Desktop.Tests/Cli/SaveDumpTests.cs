@@ -62,6 +62,93 @@ public sealed class SaveDumpTests : IDisposable
         Assert.True(line.Length > $"powderpeak: cannot read the save {path}: ".Length, "the reason is missing");
     }
 
+    // What stands at the path, and the start of the reason the one line gives; none may hang, read without end or throw.
+    public static TheoryData<string, string> RefusedFiles => new()
+    {
+        { "a pipe", "it holds no bytes: it is empty, or a pipe or a device rather than a file" },
+        { "/dev/zero", "it holds no bytes" },
+        { "/dev/urandom", "it holds no bytes" },
+        { "a link to /dev/zero", "it holds no bytes" },
+        { "a link to a pipe", "it holds no bytes" },
+        { "a link to a folder", "it is a folder, not a file" },
+        { "a file of 150 MB", "it is 157286400 bytes long, more than the 16 MB a save may have" },
+        { "a file of 16 MB and one byte", "it is 16777217 bytes long" },
+    };
+
+    [Theory]
+    [MemberData(nameof(RefusedFiles))]
+    public void WhatIsNoSaveFileIsRefusedInOneLineWithoutHanging(string what, string reason)
+    {
+        if (!SpecialFiles.OnUnix)
+        {
+            return; // pipes, devices and links as Unix has them
+        }
+        string path = what.StartsWith('/') ? what : _folder.File("GameData.halcyra");
+        switch (what)
+        {
+            case "a pipe":
+                SpecialFiles.MakeFifo(path);
+                break;
+            case "a link to /dev/zero":
+                File.CreateSymbolicLink(path, "/dev/zero");
+                break;
+            case "a link to a pipe":
+                SpecialFiles.MakeFifo(_folder.File("pipe"));
+                File.CreateSymbolicLink(path, _folder.File("pipe"));
+                break;
+            case "a link to a folder":
+                File.CreateSymbolicLink(path, _folder.Path);
+                break;
+            case "a file of 150 MB":
+                SpecialFiles.MakeSparse(path, 150L << 20);
+                break;
+            case "a file of 16 MB and one byte":
+                SpecialFiles.MakeSparse(path, (16L << 20) + 1);
+                break;
+        }
+
+        AppRun byName = SpecialFiles.RunWithinTenSeconds("save", "dump", path);
+        AppRun byDefault = what.StartsWith('/') ? byName : SpecialFiles.RunWithinTenSeconds("save", "dump", "--data-dir", _folder.Path);
+
+        foreach (AppRun run in new[] { byName, byDefault })
+        {
+            Assert.Equal(1, run.ExitCode);
+            Assert.Equal("", run.Output);
+            Assert.StartsWith($"powderpeak: cannot read the save {path}: {reason}", Assert.Single(run.Error.Split('\n', StringSplitOptions.RemoveEmptyEntries)), StringComparison.Ordinal);
+        }
+    }
+
+    [Theory]
+    [InlineData("")]
+    [InlineData("   ")]
+    [InlineData("bad\0name")]
+    public void ANameThatIsNoPathIsRefusedInOneLine(string name)
+    {
+        AppRun run = SpecialFiles.RunWithinTenSeconds("save", "dump", name);
+
+        Assert.Equal(1, run.ExitCode);
+        Assert.Equal("", run.Output);
+        Assert.StartsWith($"powderpeak: cannot read the save '{name}': ", Assert.Single(run.Error.Split('\n', StringSplitOptions.RemoveEmptyEntries)), StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void MinusZeroAndOtherOddFloatsAreDumpedWithoutFailing()
+    {
+        string file = TestSaves.Write(_folder.Path, "odd", data =>
+        {
+            data.CurrentMoneyAmount = -0f;
+            data.Settings.CameraMoveMax = float.PositiveInfinity;
+            data.Economy.MergeUpgradeThirdMultiplier = BitConverter.UInt32BitsToSingle(0x7fc0_1234);
+        });
+
+        AppRun run = AppRun.Of("save", "dump", file);
+
+        Assert.Equal(0, run.ExitCode);
+        Assert.Contains("\"CurrentMoneyAmount\": -0,", run.Output, StringComparison.Ordinal);
+        Assert.Contains("\"MergeUpgradeThirdMultiplier\": \"NaN\"", run.Output, StringComparison.Ordinal);
+        Assert.Contains("\"CameraMoveMax\": \"Infinity\"", run.Output, StringComparison.Ordinal);
+    }
+
     private static string WriteSave(string folder, string name, int levelNumber, float money) =>
         TestSaves.Write(folder, name, data =>
         {

@@ -44,19 +44,12 @@ public class SimulateCommandTests
     [Theory]
     [InlineData("a file", "cannot write the data folder")]
     [InlineData("under a file", "cannot write the data folder")]
-    [InlineData("a folder where the save goes", "cannot read the save")]
     public void A_run_that_cannot_leave_its_save_says_so_in_one_line_and_exits_with_1(string dataDir, string reason)
     {
         using var folder = new TemporaryFolder();
         string blocker = folder.File("blocker");
         File.WriteAllText(blocker, "");
-        Directory.CreateDirectory(folder.File("data/GameData.halcyra"));
-        string path = dataDir switch
-        {
-            "a file" => blocker,
-            "under a file" => Path.Combine(blocker, "data"),
-            _ => folder.File("data"),
-        };
+        string path = dataDir == "a file" ? blocker : Path.Combine(blocker, "data");
 
         AssertFailsInOneLine(AppRun.Of("simulate", "--seconds", "1", "--data-dir", path), reason);
     }

@@ -15,11 +15,17 @@ internal sealed class GameHarness : IDisposable
     public const float FrameTime = 1f / 30f;
 
     /// <param name="preferencesOnDisk">Keep the preferences (and the log) in the data folder, as a real run does.</param>
-    public GameHarness(bool developerMode = false, Action<string>? prepareDataFolder = null, bool preferencesOnDisk = false)
+    /// <param name="canWrite">False: the platform says its data folder may only be read (it is not made read-only on disk, which root would ignore).</param>
+    public GameHarness(bool developerMode = false, Action<string>? prepareDataFolder = null, bool preferencesOnDisk = false, bool canWrite = true)
     {
         DataFolder = Directory.CreateTempSubdirectory("powderpeak-test-").FullName;
         prepareDataFolder?.Invoke(DataFolder);
-        Platform = preferencesOnDisk ? PlatformServices.ForDataFolder(DataFolder, echoToConsole: false) : PlatformServices.InMemory(DataFolder);
+        Platform = (preferencesOnDisk, canWrite) switch
+        {
+            (true, _) => PlatformServices.ForDataFolder(DataFolder, echoToConsole: false),
+            (false, true) => PlatformServices.InMemory(DataFolder),
+            (false, false) => ReadOnlyPlatform(DataFolder),
+        };
         GlobalVariables.GameData = null;
         GlobalVariables.StartingLevelFromSettingsPanel = 0;
         Scene = PowderPeakGame.CreateScene(Platform, new GameOptions(developerMode));
@@ -48,6 +54,8 @@ internal sealed class GameHarness : IDisposable
     public InputSnapshot Input { get; } = new();
 
     public string SavePath => Path.Combine(DataFolder, "GameData.halcyra");
+
+    public string BackupPath => SavePath + ".bak";
 
     public IReadOnlyList<string> LogLines => Platform.MemoryLog!.Lines;
 
@@ -107,6 +115,13 @@ internal sealed class GameHarness : IDisposable
         {
             Frame();
         }
+    }
+
+    private static PlatformServices ReadOnlyPlatform(string dataFolder)
+    {
+        var memoryLog = new MemoryLogSink();
+        var journal = new ReportJournal();
+        return new PlatformServices(new DebugLog(memoryLog), new MemoryPreferencesStore(), dataFolder, new CountingVibration(), journal, ReportingClients.Local(journal), memoryLog, canWrite: false);
     }
 
     public void Dispose()

@@ -31,13 +31,15 @@ public sealed class SaveLoadControllerTests
     [InlineData(new byte[0])]
     [InlineData(new byte[] { 0, 1, 0, 0, 0, 0xFF })]
     [InlineData(new byte[] { 0x42, 0x13, 0x37, 0x00, 0x99, 0x11, 0x22 })]
-    public void A_corrupt_save_is_logged_and_replaced_by_fresh_data(byte[] corrupt)
+    public void A_corrupt_save_is_logged_kept_aside_and_followed_by_fresh_data(byte[] corrupt)
     {
         using var game = new GameHarness(prepareDataFolder: folder => File.WriteAllBytes(Path.Combine(folder, "GameData.halcyra"), corrupt));
 
         Assert.Single(game.LogLines, l => l.StartsWith(SaveLoadController.LoadErrorPrefix, StringComparison.Ordinal));
         Assert.Equal(10f, ReadSave(game).CurrentMoneyAmount);
         Assert.Equal(1, LevelManager.Instance!._levelNumber);
+        string kept = Assert.Single(Directory.GetFiles(game.DataFolder, "GameData.halcyra.unreadable-*"));
+        Assert.Equal(corrupt, File.ReadAllBytes(kept));
     }
 
     [Fact]

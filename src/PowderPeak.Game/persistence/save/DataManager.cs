@@ -3,41 +3,90 @@ using PowderPeak.Engine.Platform;
 
 namespace Halcyra.SaveLoadManager;
 
-/// <summary>Writes and reads whole save graphs, one per file "<c>fileName</c>.halcyra" in the persistent data folder.</summary>
+/// <summary>
+/// Writes and reads whole save graphs, one per file "<c>fileName</c>.halcyra" in the persistent data folder, the previous
+/// good file kept as "<c>fileName</c>.halcyra.bak". The one place that names save files.
+/// </summary>
 public sealed class DataManager(string persistentDataFolder)
 {
-    private const string Extension = ".halcyra";
+    public const string Extension = ".halcyra";
 
-    /// <summary>Writes the graph rooted in <paramref name="gameData"/>; the old file is replaced whole or not at all.</summary>
+    /// <summary>Appended to a save's path for the save before it.</summary>
+    public const string BackupSuffix = ".bak";
+
+    /// <summary>Appended to a save's path, with the UTC time, when an unreadable save is moved aside.</summary>
+    public const string UnreadableMark = ".unreadable-";
+
+    /// <summary>The largest file the reader reads; larger ones are refused unread.</summary>
+    public const long MaxFileBytes = SaveFiles.MaxBytes;
+
+    /// <summary>The save file of this name: "<c>folder</c>/<c>fileName</c>.halcyra".</summary>
+    public string PathOf(string fileName) => Path.Combine(persistentDataFolder, fileName + Extension);
+
+    /// <summary>Where the save before the current one is kept.</summary>
+    public string BackupPathOf(string fileName) => PathOf(fileName) + BackupSuffix;
+
+    /// <summary>
+    /// Writes the graph rooted in <paramref name="gameData"/>; the old file is replaced whole or not at all, and when it
+    /// reads as a save of the same root class it becomes the backup in the same step (a file that does not read never
+    /// replaces a good backup).
+    /// </summary>
     /// <exception cref="SerializationException">The root is not one of the saved classes.</exception>
+    /// <exception cref="IOException">The file could not be written, or the old one cannot be opened now; nothing was changed.</exception>
     public void SaveData<T>(T gameData, string fileName)
     {
         ArgumentNullException.ThrowIfNull(gameData);
-        AtomicFile.WriteAllBytes(PathOf(fileName), SaveGraphWriter.Write(gameData));
+        string path = PathOf(fileName);
+        byte[] content = SaveGraphWriter.Write(gameData);
+        AtomicFile.WriteAllBytes(path, content, IsGoodSave(path, gameData.GetType()) ? path + BackupSuffix : null);
     }
 
     /// <summary>Reads the file's graph and returns its root as a <typeparamref name="T"/>; the file is closed in every case.</summary>
     /// <exception cref="FileNotFoundException">There is no such file.</exception>
-    /// <exception cref="SerializationException">The content is not a save graph of the saved classes.</exception>
+    /// <exception cref="SerializationException">The file is not a save graph of the saved classes, or no regular file of a save's size.</exception>
     /// <exception cref="InvalidCastException">The root is a saved class other than <typeparamref name="T"/>.</exception>
-    public T LoadData<T>(string fileName)
+    /// <exception cref="IOException">The file cannot be opened or read now.</exception>
+    /// <exception cref="UnauthorizedAccessException">The file may not be read.</exception>
+    public T LoadData<T>(string fileName) => ReadFile<T>(PathOf(fileName));
+
+    /// <summary>Reads the backup of the save of this name, as <see cref="LoadData{T}"/> reads the save.</summary>
+    public T LoadBackup<T>(string fileName) => ReadFile<T>(BackupPathOf(fileName));
+
+    /// <summary>Reads the save at <paramref name="path"/>, whatever its name, with the errors of <see cref="LoadData{T}"/>.</summary>
+    public static T ReadFile<T>(string path)
     {
-        using FileStream stream = OpenExisting(PathOf(fileName));
-        return (T)SaveGraphReader.Read(stream);
+        using FileStream stream = SaveFiles.OpenRead(path);
+        return Read<T>(stream);
     }
 
-    private string PathOf(string fileName) => Path.Combine(persistentDataFolder, fileName + Extension);
+    /// <summary>The bytes of the save file at <paramref name="path"/>, refused as <see cref="ReadFile{T}"/> refuses it.</summary>
+    public static byte[] ReadFileBytes(string path) => SaveFiles.ReadAllBytes(path);
 
-    // A missing folder means a missing save too, and callers handle one kind of absence.
-    private static FileStream OpenExisting(string path)
+    /// <summary>
+    /// Reads one graph from <paramref name="stream"/> (left open; at most <see cref="MaxFileBytes"/> of it) and returns its root
+    /// as a <typeparamref name="T"/>.
+    /// </summary>
+    /// <exception cref="SerializationException">The stream is not a save graph of the saved classes, or longer than a save may be.</exception>
+    /// <exception cref="InvalidCastException">The root is a saved class other than <typeparamref name="T"/>.</exception>
+    public static T Read<T>(Stream stream) => (T)SaveGraphReader.Read(SaveFiles.Limited(stream));
+
+    /// <summary>The bytes the game writes for the graph rooted in <paramref name="root"/>.</summary>
+    public static byte[] Write(object root) => SaveGraphWriter.Write(root);
+
+    /// <summary>Renames the unreadable file at <paramref name="path"/> to "<c>path</c>.unreadable-<c>UTC time</c>" (with a counter when taken); returns the new path.</summary>
+    public static string MoveAside(string path, DateTime utcNow) => SaveFiles.MoveAside(path, UnreadableMark, utcNow);
+
+    // Only a file that reads as a save with a root of this class may become the backup. One that cannot be opened now is
+    // neither replaced nor kept: the IOException propagates and nothing is written.
+    private static bool IsGoodSave(string path, Type rootType)
     {
         try
         {
-            return new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read);
+            return ReadFile<object>(path).GetType() == rootType;
         }
-        catch (DirectoryNotFoundException exception)
+        catch (Exception exception) when (exception is FileNotFoundException or SerializationException)
         {
-            throw new FileNotFoundException($"Could not find file '{path}'.", path, exception);
+            return false;
         }
     }
 }
