@@ -1,8 +1,11 @@
+using Halcyra.SaveLoadManager;
+using PowderPeak.Engine.Platform;
 using PowderPeak.Engine.Scenes;
 
 /// <summary>
 /// Loads the save when the scene starts (or creates it from the scene's camera values), publishes
-/// it in <see cref="GlobalVariables"/>, and writes it when the app pauses or quits.
+/// it in <see cref="GlobalVariables"/>, and writes it when the app pauses or quits, or in the background for the autosave.
+/// Every write of the file goes through this controller, so the newest save always lands last.
 /// </summary>
 public sealed class SaveLoadController : Component
 {
@@ -17,6 +20,7 @@ public sealed class SaveLoadController : Component
     public SimpleFollow? TargetCameraRunningState;
 
     private GameData? _gameData;
+    private BackgroundWriter? _backgroundWrites;
 
     public GameData LoadGameData()
     {
@@ -50,6 +54,20 @@ public sealed class SaveLoadController : Component
         _gameData = GlobalVariables.GameData;
         Write(_gameData);
     }
+
+    /// <summary>Like <see cref="SaveGameData"/>, but only the graph's bytes are taken now; the disk is written on a worker thread.</summary>
+    public void SaveGameDataInBackground()
+    {
+        if (GlobalVariables.GameData is null || _backgroundWrites is null)
+        {
+            return;
+        }
+        _gameData = GlobalVariables.GameData;
+        _backgroundWrites.Post(DataManager.Serialize(_gameData));
+    }
+
+    /// <summary>Blocks until every background save asked for so far is on disk.</summary>
+    public void FinishBackgroundSaves() => _backgroundWrites?.WaitUntilIdle();
 
     public GameData CreateInitialGameData(bool isReset)
     {
@@ -100,8 +118,18 @@ public sealed class SaveLoadController : Component
         }
         Instance = this;
         string? folder = Scene.Platform.DataFolder;
-        Facade = folder is null ? null : new DataManagerFacadeAdapter(folder);
+        if (folder is null)
+        {
+            return;
+        }
+        Facade = new DataManagerFacadeAdapter(folder);
+        DataManager files = Facade.Facade.DataManager;
+        DebugLog log = Log;
+        _backgroundWrites = new BackgroundWriter(content => WriteOrLog(log, () => files.WriteData(content, SaveFileName)));
     }
+
+    // A reloaded scene loads the file at once: what was asked to be saved must be in it by then.
+    protected override void OnDestroy() => FinishBackgroundSaves();
 
     protected override void OnStart()
     {
@@ -125,20 +153,27 @@ public sealed class SaveLoadController : Component
         }
     }
 
-    // A failed write (a full disk, a folder gone) must not stop the game; the previous file stays whole.
     private void Write(GameData data)
     {
-        if (Facade is null)
+        if (Facade is not { } facade)
         {
             return;
         }
+        // A background save still running would otherwise race this one for the file, and might land after it.
+        FinishBackgroundSaves();
+        WriteOrLog(Log, () => facade.Save(data, SaveFileName));
+    }
+
+    // A failed write (a full disk, a folder gone) must not stop the game; the previous file stays whole.
+    private static void WriteOrLog(DebugLog log, Action write)
+    {
         try
         {
-            Facade.Save(data, SaveFileName);
+            write();
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException)
         {
-            Log.LogError("ERROR: the game could not be saved: " + error.Message);
+            log.LogError("ERROR: the game could not be saved: " + error.Message);
         }
     }
 }

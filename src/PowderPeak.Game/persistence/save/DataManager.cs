@@ -10,11 +10,18 @@ public sealed class DataManager(string persistentDataFolder)
 
     /// <summary>Writes the graph rooted in <paramref name="gameData"/>; the old file is replaced whole or not at all.</summary>
     /// <exception cref="SerializationException">The root is not one of the saved classes.</exception>
-    public void SaveData<T>(T gameData, string fileName)
+    public void SaveData<T>(T gameData, string fileName) => WriteData(Serialize(gameData), fileName);
+
+    /// <summary>The file content <see cref="SaveData{T}"/> writes, taken apart from the write so that can happen on another thread.</summary>
+    /// <exception cref="SerializationException">The root is not one of the saved classes.</exception>
+    public static byte[] Serialize<T>(T gameData)
     {
         ArgumentNullException.ThrowIfNull(gameData);
-        AtomicFile.WriteAllBytes(PathOf(fileName), SaveGraphWriter.Write(gameData));
+        return SaveGraphWriter.Write(gameData);
     }
+
+    /// <summary>Replaces the file for <paramref name="fileName"/> with <paramref name="content"/>, whole or not at all.</summary>
+    public void WriteData(byte[] content, string fileName) => AtomicFile.WriteAllBytes(PathOf(fileName), content);
 
     /// <summary>Reads the file's graph and returns its root as a <typeparamref name="T"/>; the file is closed in every case.</summary>
     /// <exception cref="FileNotFoundException">There is no such file.</exception>
