@@ -48,7 +48,7 @@ internal static class CommandLine
             {
                 return CommandLineResult.Failure($"{name} is given more than once");
             }
-            bool takesValue = name is "--data-dir" or "--frames" or "--screenshot" or "--width" or "--height" or "--warmup";
+            bool takesValue = name is "--data-dir" or "--frames" or "--screenshot" or "--width" or "--height" or "--warmup" or "--autosave-seconds";
             bool isFlag = name is "--dev" or "--frame-stats" or "--play" or "--json";
             if (!takesValue && !isFlag)
             {
@@ -112,6 +112,13 @@ internal static class CommandLine
                     return $"--warmup must be a number of seconds from 0 to {MaximumWarmupSeconds}, not '{value}'";
                 }
                 options = options with { WarmupSeconds = warmup };
+                return null;
+            case "--autosave-seconds":
+                if (!float.TryParse(value, NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out float interval) || interval <= 0 || !float.IsFinite(interval))
+                {
+                    return $"--autosave-seconds must be a positive number of seconds, not '{value}'";
+                }
+                options = options with { AutosaveSeconds = interval };
                 return null;
             default:
                 if (!TryParseNumber(value, MinimumWindowSide, MaximumWindowSide, out int side))

@@ -31,7 +31,7 @@ internal sealed class GameHost
         _options = options;
         _platform = platform;
         _pacer = new FramePacer(_input.PollEvents);
-        _scene = PowderPeakGame.CreateScene(platform, new GameOptions(options.DeveloperMode));
+        _scene = PowderPeakGame.CreateScene(platform, new GameOptions(options.DeveloperMode, AutosaveSeconds: options.AutosaveSeconds));
         _stats = options.FrameStats && options.Frames is int frames ? new FrameStats(frames) : null;
     }
 
