@@ -10,6 +10,9 @@ internal static class CommandLine
 {
     public const int MaximumFrames = 10_000_000;
     public const int MaximumWindowSide = 16_384;
+    /// <summary>A day: a longer interval is an autosave turned off by mistake.</summary>
+    public const float MaximumAutosaveSeconds = 86400f;
+
     public const double MaximumWarmupSeconds = 24 * 3600;
 
     public static CommandLineResult Parse(IReadOnlyList<string> args)
@@ -47,7 +50,7 @@ internal static class CommandLine
             {
                 return CommandLineResult.Failure($"{name} is given more than once");
             }
-            bool takesValue = name is "--data-dir" or "--frames" or "--screenshot" or "--width" or "--height" or "--warmup";
+            bool takesValue = name is "--data-dir" or "--frames" or "--screenshot" or "--width" or "--height" or "--warmup" or "--autosave-seconds";
             bool isFlag = name is "--dev" or "--frame-stats" or "--play" or "--json";
             if (!takesValue && !isFlag)
             {
@@ -111,6 +114,13 @@ internal static class CommandLine
                     return $"--warmup must be a number of seconds from 0 to {MaximumWarmupSeconds}, not '{value}'";
                 }
                 options = options with { WarmupSeconds = warmup };
+                return null;
+            case "--autosave-seconds":
+                if (!OptionNumber.TryPositiveSingle(value, MaximumAutosaveSeconds, out float interval))
+                {
+                    return $"--autosave-seconds must be a positive number of seconds, not '{value}'";
+                }
+                options = options with { AutosaveSeconds = interval };
                 return null;
             default:
                 // The window's own minimum: it cannot be resized below it either.

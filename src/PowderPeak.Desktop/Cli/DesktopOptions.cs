@@ -8,6 +8,7 @@ namespace PowderPeak.Desktop.Cli;
 /// <param name="WarmupSeconds">Game seconds the resort runs, undrawn, before the first frame (for screenshots and figures).</param>
 /// <param name="SaveFile">For <see cref="DesktopCommand.SaveDump"/>: the file to print, null meaning the data folder's save; for <see cref="DesktopCommand.SaveCheck"/>: the file to check.</param>
 /// <param name="Json">For <see cref="DesktopCommand.Economy"/>: print JSON instead of tables.</param>
+/// <param name="AutosaveSeconds">Real seconds of play between autosaves; null keeps the game's own interval.</param>
 internal sealed record DesktopOptions(
     DesktopCommand Command = DesktopCommand.Play,
     bool DeveloperMode = false,
@@ -20,7 +21,8 @@ internal sealed record DesktopOptions(
     string? SaveFile = null,
     bool Play = false,
     double WarmupSeconds = 0,
-    bool Json = false)
+    bool Json = false,
+    float? AutosaveSeconds = null)
 {
     public const int DefaultWidth = 1280;
     public const int DefaultHeight = 720;

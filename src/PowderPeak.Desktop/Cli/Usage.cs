@@ -21,6 +21,7 @@ internal static class Usage
           --frame-stats        with --frames: print frame times as one JSON line
           --play               skip the main menu and start playing
           --warmup S           let the resort run S game seconds before the first frame
+          --autosave-seconds S while playing, save every S real seconds (default 30)
           -h, --help           show this text
 
         save dump prints a save file as JSON (default: the data folder's GameData.halcyra).

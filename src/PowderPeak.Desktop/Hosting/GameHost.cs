@@ -13,8 +13,8 @@ namespace PowderPeak.Desktop.Hosting;
 
 /// <summary>
 /// Runs the game in a window: one scene frame per loop at the game's frame rate, then the world and the
-/// interface drawn on top. Focus loss pauses the app; closing the window (or the last of <c>--frames</c>)
-/// quits it, so the game saves, before any GPU resource is freed.
+/// interface drawn on top. Focus loss pauses the app; closing the window (or the last of <c>--frames</c>, or a
+/// <see cref="QuitSignals">quit signal</see>) quits it, so the game saves, before any GPU resource is freed.
 /// </summary>
 internal sealed class GameHost
 {
@@ -31,7 +31,7 @@ internal sealed class GameHost
         _options = options;
         _platform = platform;
         _pacer = new FramePacer(_input.PollEvents);
-        _scene = PowderPeakGame.CreateScene(platform, new GameOptions(options.DeveloperMode));
+        _scene = PowderPeakGame.CreateScene(platform, new GameOptions(options.DeveloperMode, AutosaveSeconds: options.AutosaveSeconds));
         _stats = options.FrameStats && options.Frames is int frames ? new FrameStats(frames) : null;
     }
 
@@ -46,6 +46,7 @@ internal sealed class GameHost
             error.WriteLine(noDisplay);
             return 1;
         }
+        using QuitSignals signals = QuitSignals.Listen();
         using PlatformServices platform = PlatformSetup.Create(options.DataDir);
         RaylibLog.RouteTo(platform.Log);
         using GameWindow? window = GameWindow.Open(options.Width, options.Height);
@@ -59,7 +60,7 @@ internal sealed class GameHost
         using (var world = new SceneRenderer())
         using (var screens = new InterfaceRenderer(platform.Log))
         {
-            exitCode = host.Loop(world, screens, error);
+            exitCode = host.Loop(world, screens, signals, error);
             host._scene.AppQuit();
         }
         if (host._stats is not null)
@@ -90,7 +91,7 @@ internal sealed class GameHost
         }
     }
 
-    private int Loop(SceneRenderer world, InterfaceRenderer screens, TextWriter error)
+    private int Loop(SceneRenderer world, InterfaceRenderer screens, QuitSignals signals, TextWriter error)
     {
         Prepare();
         bool focused = GameWindow.IsFocused;
@@ -103,7 +104,7 @@ internal sealed class GameHost
             int height = GameWindow.RenderHeight;
             // Read first: a close request or a key pressed while the last frame waited is only in what it recorded.
             _input.Read(_snapshot, width, height);
-            if (_input.CloseRequested)
+            if (_input.CloseRequested || signals.QuitRequested)
             {
                 break;
             }

@@ -97,6 +97,7 @@ public sealed class MergeController : Component
             merged.Enabled = true;
             spawner.FetchSaveablePlayerList();
             CheckPointController.Instance.MovePassengersToEmptyPoints();
+            Autosave.Instance?.RequestSave();
         }
         finally
         {

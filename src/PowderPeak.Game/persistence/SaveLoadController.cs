@@ -5,7 +5,8 @@ using PowderPeak.Engine.Scenes;
 
 /// <summary>
 /// Loads the save when the scene starts (or creates it from the scene's camera values), publishes
-/// it in <see cref="GlobalVariables"/>, and writes it when the app pauses or quits.
+/// it in <see cref="GlobalVariables"/>, and writes it when the app pauses or quits, or in the background for the autosave.
+/// Every write of the file goes through this controller, so the newest save always lands last.
 /// </summary>
 /// <remarks>
 /// No save is ever lost: each write keeps the file before it as "GameData.halcyra.bak". A save that does not read at
@@ -40,6 +41,7 @@ public sealed class SaveLoadController : Component
     public SimpleFollow? TargetCameraRunningState;
 
     private GameData? _gameData;
+    private BackgroundWriter? _backgroundWrites;
 
     private enum ReadOutcome
     {
@@ -88,6 +90,26 @@ public sealed class SaveLoadController : Component
         _gameData = GlobalVariables.GameData;
         Write(_gameData);
     }
+
+    /// <summary>Like <see cref="SaveGameData"/>, but only the graph's bytes are taken now; the disk is written on a worker thread.</summary>
+    public void SaveGameDataInBackground()
+    {
+        if (GlobalVariables.GameData is null)
+        {
+            return;
+        }
+        _gameData = GlobalVariables.GameData;
+        if (_backgroundWrites is null || Run.NotSavedBecause is not null)
+        {
+            // Not written at all: the run keeps its data in memory, as a synchronous save would.
+            Write(_gameData);
+            return;
+        }
+        _backgroundWrites.Post(DataManager.Serialize(_gameData));
+    }
+
+    /// <summary>Blocks until every background save asked for so far is on disk.</summary>
+    public void FinishBackgroundSaves() => _backgroundWrites?.WaitUntilIdle();
 
     public GameData CreateInitialGameData(bool isReset)
     {
@@ -138,8 +160,17 @@ public sealed class SaveLoadController : Component
         }
         Instance = this;
         string? folder = Scene.Platform.DataFolder;
-        Facade = folder is null ? null : new DataManagerFacadeAdapter(folder);
+        if (folder is null)
+        {
+            return;
+        }
+        Facade = new DataManagerFacadeAdapter(folder);
+        RunState run = Run;
+        _backgroundWrites = new BackgroundWriter(content => WriteBytes(run, content));
     }
+
+    // A reloaded scene loads the file at once: what was asked to be saved must be in it by then.
+    protected override void OnDestroy() => FinishBackgroundSaves();
 
     protected override void OnStart()
     {
@@ -312,9 +343,18 @@ public sealed class SaveLoadController : Component
             }
             return;
         }
+        // A background save still running would otherwise race this one for the file, and might land after it.
+        FinishBackgroundSaves();
+        WriteBytes(run, DataManager.Serialize(data));
+    }
+
+    // Runs on the main thread for the synchronous saves and on the background writer's thread for the others, never both
+    // at once: the synchronous saves wait for the writer first.
+    private void WriteBytes(RunState run, byte[] content)
+    {
         try
         {
-            Facade!.Save(data, SaveFileName);
+            Facade!.Facade.DataManager.WriteData(content, SaveFileName, typeof(GameData));
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException)
         {

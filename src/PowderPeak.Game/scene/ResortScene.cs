@@ -21,6 +21,7 @@ public static class ResortScene
         saves.FreeCameraParentController = rig.GetComponent<CameraParentController>();
         saves.FreeCameraCameraFollow = rig.GetComponentInChildren<CameraFollow>(includeInactive: true);
         saves.TargetCameraRunningState = scene.Resources.Load<SimpleFollow>(GameResources.TargetCameraRunningPath);
+        saves.SceneObject.AddComponent<Autosave>().IntervalSeconds = options.AutosaveSeconds ?? AutosaveDesign.IntervalSeconds;
 
         SceneObject environment = scene.CreateObject("Environment");
         LevelManager levels = scene.CreateObject("LevelManager").AddComponent<LevelManager>();

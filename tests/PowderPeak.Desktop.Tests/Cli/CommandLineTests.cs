@@ -16,10 +16,10 @@ public class CommandLineTests
     [Fact]
     public void EveryPlayOptionIsRead()
     {
-        DesktopOptions options = Parse("--dev", "--data-dir", "saves", "--frames=60", "--screenshot", "shot.png", "--frame-stats", "--width", "800", "--height=600", "--play", "--warmup", "2.5");
+        DesktopOptions options = Parse("--dev", "--data-dir", "saves", "--frames=60", "--screenshot", "shot.png", "--frame-stats", "--width", "800", "--height=600", "--play", "--warmup", "2.5", "--autosave-seconds", "0.2");
 
         Assert.Equal(
-            new DesktopOptions(DeveloperMode: true, DataDir: "saves", Frames: 60, ScreenshotPath: "shot.png", FrameStats: true, Width: 800, Height: 600, Play: true, WarmupSeconds: 2.5),
+            new DesktopOptions(DeveloperMode: true, DataDir: "saves", Frames: 60, ScreenshotPath: "shot.png", FrameStats: true, Width: 800, Height: 600, Play: true, WarmupSeconds: 2.5, AutosaveSeconds: 0.2f),
             options);
     }
 
@@ -91,6 +91,11 @@ public class CommandLineTests
     [InlineData("--warmup must be a number of seconds", "--warmup", "86401")]
     [InlineData("--warmup must be a number of seconds", "--warmup", "1e300")]
     [InlineData("--warmup must be a number of seconds", "--warmup", "1,5")]
+    [InlineData("--autosave-seconds must be a positive number of seconds", "--autosave-seconds", "0")]
+    [InlineData("--autosave-seconds must be a positive number of seconds", "--autosave-seconds", "-1")]
+    [InlineData("--autosave-seconds must be a positive number of seconds", "--autosave-seconds", "Infinity")]
+    [InlineData("--autosave-seconds must be a positive number of seconds", "--autosave-seconds", "NaN")]
+    [InlineData("--autosave-seconds must be a positive number of seconds", "--autosave-seconds", "1" + "000000000000000000000000000000000000000000")]
     [InlineData("--dev is given more than once", "--dev", "--dev")]
     [InlineData("--screenshot needs --frames", "--screenshot", "shot.png")]
     [InlineData("--frame-stats needs --frames", "--frame-stats")]

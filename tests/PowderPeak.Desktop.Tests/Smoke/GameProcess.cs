@@ -15,6 +15,14 @@ internal static class GameProcess
             .Select(folder => Path.Combine(folder, "xvfb-run"))
             .FirstOrDefault(File.Exists);
 
+    /// <summary>Why a test that opens a window cannot run here, or null when it can.</summary>
+    public static string? NoDisplayReason =>
+        HasDisplay || VirtualDisplayRunner is not null ? null : "no display: DISPLAY is not set and xvfb-run is not installed";
+
+    public static string DotnetHost => Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet";
+
+    public static string GameAssembly => Path.Combine(AppContext.BaseDirectory, "powderpeak.dll");
+
     public static (int ExitCode, string Output, string Error) Run(params string[] args)
     {
         var start = new ProcessStartInfo();
@@ -56,7 +64,7 @@ internal static class GameProcess
         start.RedirectStandardOutput = true;
         start.RedirectStandardError = true;
         start.UseShellExecute = false;
-        start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "powderpeak.dll"));
+        start.ArgumentList.Add(GameAssembly);
         foreach (string arg in args)
         {
             start.ArgumentList.Add(arg);
@@ -71,6 +79,4 @@ internal static class GameProcess
         }
         return (process.ExitCode, output.Result, error.Result);
     }
-
-    private static string DotnetHost => Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet";
 }

@@ -5,9 +5,6 @@ public sealed class WindowFactAttribute : FactAttribute
 {
     public WindowFactAttribute()
     {
-        if (!GameProcess.HasDisplay && GameProcess.VirtualDisplayRunner is null)
-        {
-            Skip = "no display: DISPLAY is not set and xvfb-run is not installed";
-        }
+        Skip = GameProcess.NoDisplayReason;
     }
 }

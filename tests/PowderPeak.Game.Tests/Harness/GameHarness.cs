@@ -59,6 +59,13 @@ internal sealed class GameHarness : IDisposable
 
     public IReadOnlyList<string> LogLines => Platform.MemoryLog!.Lines;
 
+    /// <summary>The save file as it stands once the background saves asked for so far are written.</summary>
+    public GameData ReadSave()
+    {
+        SaveLoadController.Instance!.FinishBackgroundSaves();
+        return new Halcyra.SaveLoadManager.DataManager(DataFolder).LoadData<GameData>(SaveLoadController.SaveFileName);
+    }
+
     public T Find<T>()
         where T : class => Scene.FindComponent<T>() ?? throw new InvalidOperationException($"No {typeof(T).Name} in the scene.");
 

@@ -109,6 +109,7 @@ public abstract class UpgradeButtonUI : Component
             upgrade.IncreaseCurrentLevel();
             AfterPurchase();
             Burst?.Play();
+            Autosave.Instance?.RequestSave();
         }
         else
         {

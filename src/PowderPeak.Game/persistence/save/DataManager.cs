@@ -36,9 +36,26 @@ public sealed class DataManager(string persistentDataFolder)
     public void SaveData<T>(T gameData, string fileName)
     {
         ArgumentNullException.ThrowIfNull(gameData);
+        WriteData(Serialize(gameData), fileName, gameData.GetType());
+    }
+
+    /// <summary>The file content <see cref="SaveData{T}"/> writes, taken apart from the write so that can happen on another thread.</summary>
+    /// <exception cref="SerializationException">The root is not one of the saved classes.</exception>
+    public static byte[] Serialize<T>(T gameData)
+    {
+        ArgumentNullException.ThrowIfNull(gameData);
+        return SaveGraphWriter.Write(gameData);
+    }
+
+    /// <summary>
+    /// Replaces the file for <paramref name="fileName"/> with <paramref name="content"/>, whole or not at all; the old file
+    /// becomes the backup when it reads as a save with a root of <paramref name="rootType"/>.
+    /// </summary>
+    /// <exception cref="IOException">The file could not be written, or the old one cannot be opened now; nothing was changed.</exception>
+    public void WriteData(byte[] content, string fileName, Type rootType)
+    {
         string path = PathOf(fileName);
-        byte[] content = SaveGraphWriter.Write(gameData);
-        AtomicFile.WriteAllBytes(path, content, IsGoodSave(path, gameData.GetType()) ? path + BackupSuffix : null);
+        AtomicFile.WriteAllBytes(path, content, IsGoodSave(path, rootType) ? path + BackupSuffix : null);
     }
 
     /// <summary>Reads the file's graph and returns its root as a <typeparamref name="T"/>; the file is closed in every case.</summary>
