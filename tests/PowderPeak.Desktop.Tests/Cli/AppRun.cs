@@ -1,4 +1,5 @@
 using PowderPeak.Desktop.Hosting;
+using PowderPeak.Tests.Shared;
 
 namespace PowderPeak.Desktop.Tests.Cli;
 
@@ -12,4 +13,8 @@ internal sealed record AppRun(int ExitCode, string Output, string Error)
         int exitCode = DesktopApp.Run(args, output, error);
         return new AppRun(exitCode, output.ToString(), error.ToString());
     }
+
+    /// <summary>Runs the command line and fails the test, instead of hanging it, when it has not returned within ten seconds.</summary>
+    public static AppRun WithinTenSeconds(params string[] args) =>
+        SpecialFiles.WithinSeconds(10, () => Of(args), $"'powderpeak {string.Join(' ', args)}'");
 }

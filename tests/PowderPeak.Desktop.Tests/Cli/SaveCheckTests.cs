@@ -1,4 +1,5 @@
 using System.Text;
+using PowderPeak.Tests.Shared;
 
 namespace PowderPeak.Desktop.Tests.Cli;
 
@@ -87,14 +88,14 @@ public sealed class SaveCheckTests : IDisposable
             case "folder":
                 Directory.CreateDirectory(path);
                 break;
-            case "pipe" when SpecialFiles.OnUnix:
+            case "pipe" when SpecialFiles.CanMakeFifos:
                 SpecialFiles.MakeFifo(path);
                 break;
             case "pipe":
                 return;
         }
 
-        AppRun run = SpecialFiles.RunWithinTenSeconds("save", "check", path);
+        AppRun run = AppRun.WithinTenSeconds("save", "check", path);
 
         Assert.Equal(1, run.ExitCode);
         Assert.Equal("", run.Output);

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using PowderPeak.Tests.Shared;
 
 namespace PowderPeak.Desktop.Tests.Cli;
 
@@ -79,7 +80,7 @@ public sealed class SaveDumpTests : IDisposable
     [MemberData(nameof(RefusedFiles))]
     public void WhatIsNoSaveFileIsRefusedInOneLineWithoutHanging(string what, string reason)
     {
-        if (!SpecialFiles.OnUnix)
+        if (!SpecialFiles.CanMakeFifos)
         {
             return; // pipes, devices and links as Unix has them
         }
@@ -107,8 +108,8 @@ public sealed class SaveDumpTests : IDisposable
                 break;
         }
 
-        AppRun byName = SpecialFiles.RunWithinTenSeconds("save", "dump", path);
-        AppRun byDefault = what.StartsWith('/') ? byName : SpecialFiles.RunWithinTenSeconds("save", "dump", "--data-dir", _folder.Path);
+        AppRun byName = AppRun.WithinTenSeconds("save", "dump", path);
+        AppRun byDefault = what.StartsWith('/') ? byName : AppRun.WithinTenSeconds("save", "dump", "--data-dir", _folder.Path);
 
         foreach (AppRun run in new[] { byName, byDefault })
         {
@@ -124,7 +125,7 @@ public sealed class SaveDumpTests : IDisposable
     [InlineData("bad\0name")]
     public void ANameThatIsNoPathIsRefusedInOneLine(string name)
     {
-        AppRun run = SpecialFiles.RunWithinTenSeconds("save", "dump", name);
+        AppRun run = AppRun.WithinTenSeconds("save", "dump", name);
 
         Assert.Equal(1, run.ExitCode);
         Assert.Equal("", run.Output);

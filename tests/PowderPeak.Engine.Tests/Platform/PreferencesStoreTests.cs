@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using PowderPeak.Engine.Platform;
+using PowderPeak.Tests.Shared;
 
 namespace PowderPeak.Engine.Tests.Platform;
 
@@ -271,11 +272,7 @@ public sealed class PreferencesStoreTests : IDisposable
         switch (kind)
         {
             case "named pipe":
-                using (var mkfifo = Process.Start("mkfifo", [path]))
-                {
-                    mkfifo.WaitForExit();
-                    Assert.Equal(0, mkfifo.ExitCode);
-                }
+                SpecialFiles.MakeFifo(path);
                 break;
             case "link to /dev/zero":
                 File.CreateSymbolicLink(path, "/dev/zero");

@@ -1,6 +1,7 @@
 using System.Runtime.Serialization;
 using System.Text;
 using Halcyra.SaveLoadManager;
+using PowderPeak.Tests.Shared;
 
 namespace PowderPeak.Game.Tests.Persistence;
 

@@ -2,6 +2,7 @@ using System.Text.RegularExpressions;
 using Halcyra.SaveLoadManager;
 using PowderPeak.Game.Tests.Harness;
 using PowderPeak.Game.Tests.Persistence;
+using PowderPeak.Tests.Shared;
 
 namespace PowderPeak.Game.Tests.Progress;
 

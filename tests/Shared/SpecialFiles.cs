@@ -1,8 +1,8 @@
 using System.Diagnostics;
 
-namespace PowderPeak.Game.Tests.Persistence;
+namespace PowderPeak.Tests.Shared;
 
-/// <summary>Files that are no regular file, made for the reader to refuse, and a guard against a read that never returns.</summary>
+/// <summary>Entries that are no regular file, made for a reader to refuse, and a guard against a read that never returns.</summary>
 internal static class SpecialFiles
 {
     public static bool CanMakeFifos => OperatingSystem.IsLinux() || OperatingSystem.IsMacOS() || OperatingSystem.IsFreeBSD();
