@@ -90,6 +90,8 @@ public sealed class FilePreferencesStore : IPreferencesStore
         }
     }
 
+    public void HoldWrites() => _writable = false;
+
     public void DeleteAll()
     {
         _values.DeleteAll();

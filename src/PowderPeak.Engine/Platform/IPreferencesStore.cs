@@ -24,4 +24,7 @@ public interface IPreferencesStore
 
     /// <summary>Removes every key.</summary>
     void DeleteAll();
+
+    /// <summary>From now on keeps every change in memory only: a run whose save is not written must not move the upgrades on without it.</summary>
+    void HoldWrites();
 }

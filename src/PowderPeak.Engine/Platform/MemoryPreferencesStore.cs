@@ -33,4 +33,8 @@ public sealed class MemoryPreferencesStore : IPreferencesStore
     }
 
     public void DeleteAll() => _values.Clear();
+
+    public void HoldWrites()
+    {
+    }
 }

@@ -323,6 +323,8 @@ public sealed class SaveLoadController : Component
     {
         run.NotSavedBecause ??= reason;
         Scene.Platform.Notices.Add(notice);
+        // The upgrade levels stay in step with the save they belong to.
+        Scene.Platform.Preferences.HoldWrites();
     }
 
     // A failed write (a full disk, a folder gone) must not stop the game; the previous file stays whole. It is logged once a run.

@@ -1,3 +1,4 @@
+using System.Text.Json;
 using System.Text.RegularExpressions;
 using Halcyra.SaveLoadManager;
 using PowderPeak.Game.Tests.Harness;
@@ -130,6 +131,33 @@ public sealed partial class SaveRecoveryTests
             Assert.Equal(Midgame, File.ReadAllBytes(game.SavePath));
             Assert.Equal(ReferenceGraphs.Bytes("fresh"), File.ReadAllBytes(game.BackupPath));
             Assert.Equal(2, Directory.GetFileSystemEntries(game.DataFolder).Length);
+        }
+        finally
+        {
+            held?.Dispose();
+        }
+    }
+
+    [Fact]
+    public void A_run_that_is_not_saved_does_not_move_the_stored_upgrade_levels_on_either()
+    {
+        FileStream? held = null;
+        try
+        {
+            using var game = new GameHarness(preferencesOnDisk: true, prepareDataFolder: folder =>
+            {
+                File.WriteAllBytes(SaveIn(folder), Midgame);
+                File.WriteAllText(Path.Combine(folder, "preferences.json"), "{\"NewSkierUpgrade\": 3}");
+                held = new FileStream(SaveIn(folder), FileMode.Open, FileAccess.ReadWrite, FileShare.None);
+            });
+            MoneyManager.Instance!.SetMoneyAmount(1000f);
+
+            NewSkierUI.Instance!.OnClickButton();
+            game.Scene.AppQuit();
+
+            Assert.Equal(4, NewSkierUpgrade.Instance!.GetCurrentLevel());
+            using JsonDocument stored = JsonDocument.Parse(File.ReadAllText(Path.Combine(game.DataFolder, "preferences.json")));
+            Assert.Equal(3, stored.RootElement.GetProperty("NewSkierUpgrade").GetInt32());
         }
         finally
         {
