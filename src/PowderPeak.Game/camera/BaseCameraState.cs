@@ -47,8 +47,24 @@ public abstract class BaseCameraState
         currentFOV = cam.FieldOfView;
         float goal = changeFOV ? targetFOV : deafultFOV;
         float rate = changeFOV ? fOVChangeSpeed : defaultFOVChangeSpeed;
-        float frameTime = camera.SceneObject.Scene?.Clock.FrameDeltaTime ?? 0f;
-        currentFOV += (goal - currentFOV) * Math.Clamp(rate * frameTime, 0f, 1f);
+        currentFOV += (goal - currentFOV) * Fraction(rate, FrameTime(camera));
         cam.FieldOfView = currentFOV;
     }
+
+    /// <summary>The share of the remaining gap one step closes: rate x time, clamped to the whole gap.</summary>
+    protected static float Fraction(float rate, float time) => Math.Clamp(rate * time, 0f, 1f);
+
+    /// <summary>The frame time of the camera's scene, whatever step is running.</summary>
+    protected static float FrameTime(Transform camera) => camera.SceneObject.Scene?.Clock.FrameDeltaTime ?? 0f;
+
+    /// <summary>Eases the pivot's local position towards <see cref="posOffset"/>.</summary>
+    protected void EasePivot(Transform pivot, float followSpeed, float deltaTime) =>
+        pivot.LocalPosition += (posOffset - pivot.LocalPosition) * Fraction(followSpeed, deltaTime);
+
+    protected static void EasePosition(Transform camera, Vector3 goal, float followSpeed, float deltaTime) =>
+        camera.Position += (goal - camera.Position) * Fraction(followSpeed, deltaTime);
+
+    /// <summary>Turns the camera towards the fixed look angles <see cref="lookOffset"/>.</summary>
+    protected void TurnToLookOffset(Transform camera, float lookSpeed, float deltaTime) =>
+        camera.Rotation = Quaternion.Slerp(camera.Rotation, EulerAngles.ToQuaternion(lookOffset), Fraction(lookSpeed, deltaTime));
 }
