@@ -12,11 +12,7 @@ public static class GameResources
         var resources = new ResourceLibrary();
         LevelTemplates.Register(resources);
         resources.Register(GameStateDataPath, () => new GameStateDataScriptable());
-        resources.Register(TargetCameraRunningPath, () => new SimpleFollow
-        {
-            posOffset = CameraDefaults.TargetPositionOffset,
-            lookOffset = CameraDefaults.TargetLookOffset,
-        });
+        TargetCameraBehaviours.Register(resources);
         resources.Register(ChairliftTemplate.Path, ChairliftTemplate.Create);
         resources.Register(MoneyIndicatorTemplate.Path, MoneyIndicatorTemplate.Create);
         SkierResourcePaths.Register(resources);

@@ -56,6 +56,7 @@ public static class ResortBuilder
         SceneObject root = scene.CreateObject("BoardingPlatform", parent);
         CheckPointController platform = root.AddComponent<CheckPointController>();
         platform.PlatformPivot = Point(scene, root.Transform, "PlatformPivot", ResortLayout.PlatformPivot);
+        platform.PlatformPivot.SceneObject.Tag = TargetCameraRig.TargetTag;
         for (int index = 0; index < ResortLayout.WaitingPoints.Count; index++)
         {
             Transform point = Point(scene, root.Transform, "WaitingPoint" + index, ResortLayout.WaitingPoints[index]);

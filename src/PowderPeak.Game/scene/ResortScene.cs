@@ -79,6 +79,7 @@ public static class ResortScene
         follow.Speed = CameraDefaults.FreeCameraSpeed;
         camera.AddComponent<Camera>().FieldOfView = CameraDefaults.FieldOfView;
         manager.FreeCamera = rig;
+        manager.TargetCamera = TargetCameraRig.Build(scene, cameras.Transform);
         return rig;
     }
 

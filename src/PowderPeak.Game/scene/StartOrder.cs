@@ -27,6 +27,7 @@ public sealed class StartOrder : IStartOrder
         (typeof(NewSkierUpgrade), BuildLadders),
         (typeof(MoreIncomeUpgrade), BuildLadders),
         (typeof(MergeUpgrade), BuildLadders),
+        (typeof(SmoothCamera), Subscribe),
     ];
 
     public int OrderOf(Type componentType)
