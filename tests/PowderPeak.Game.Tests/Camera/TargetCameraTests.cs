@@ -26,6 +26,11 @@ public sealed class TargetCameraTests
         Assert.Equal("TargetCamera", Assert.Single(cameras.Cameras).SceneObject.Name);
         Assert.Equal("PlatformPivot", rig.target!.SceneObject.Name);
         Assert.Single(CameraManager.OnCameraStateChange!.GetInvocationList());
+
+        // The menu's panorama turns the rig 6 degrees a second.
+        float yaw = rig.Transform.EulerAnglesWorld.Y;
+        game.Run(1f);
+        Assert.Equal(yaw + 6f, rig.Transform.EulerAnglesWorld.Y, 0.01f);
     }
 
     [Theory]
@@ -80,6 +85,20 @@ public sealed class TargetCameraTests
         Near(new Vector3(x, y, z), rig.Smooth.Transform.Position);
         Assert.True(MathF.Abs(Utility.ConvertAngle((rig.Smooth.Transform.EulerAnglesWorld.Y - yaw + 360f) % 360f)) < Tolerance, $"Yaw {rig.Smooth.Transform.EulerAnglesWorld.Y}, expected {yaw}.");
         Assert.Equal(pivotHeight, rig.Smooth.pivot!.LocalPosition.Y, Tolerance);
+    }
+
+    /// <summary>A frame of 0.04 s holds two physics steps of 0.02 s: two smaller easings close less of the gap than one.</summary>
+    [Theory]
+    [InlineData(SmoothCamera.UpdateType.Frame, 1.6f)]
+    [InlineData(SmoothCamera.UpdateType.AfterFrame, 1.6f)]
+    [InlineData(SmoothCamera.UpdateType.PhysicsStep, 1.536f)]
+    public void The_behaviour_runs_once_a_frame_or_once_a_physics_step_as_configured(SmoothCamera.UpdateType updateType, float x)
+    {
+        using var rig = new Rig([new CameraStateInfo(new SimpleFollow(), CameraState.MainMenu)], updateType: updateType);
+
+        rig.Scene.RunFrame(0.04f);
+
+        Assert.Equal(x, rig.Smooth.Transform.Position.X, Tolerance);
     }
 
     [Fact]
@@ -176,14 +195,14 @@ public sealed class TargetCameraTests
     private static void Near(Vector3 expected, Vector3 actual) =>
         Assert.True(Vector3.Distance(expected, actual) < Tolerance, $"Expected {expected}, got {actual}.");
 
-    /// <summary>A scene holding only a target camera rig, running every frame, and a tagged target at (10, 5, 0), facing east unless told otherwise.</summary>
+    /// <summary>A scene holding only a target camera rig, running every frame unless told otherwise, and a tagged target at (10, 5, 0), facing east unless told otherwise.</summary>
     private sealed class Rig : IDisposable
     {
         public const string TargetTag = "Followed";
 
         private readonly PlatformServices _platform = PlatformServices.InMemory();
 
-        public Rig(CameraStateInfo[] table, string targetTag = TargetTag, Vector3 start = default, float startYaw = 0f, float targetYaw = 90f)
+        public Rig(CameraStateInfo[] table, string targetTag = TargetTag, Vector3 start = default, float startYaw = 0f, float targetYaw = 90f, SmoothCamera.UpdateType updateType = SmoothCamera.UpdateType.Frame)
         {
             // No camera manager here: the rig starts in the first row.
             CameraManager.Instance = null;
@@ -200,7 +219,7 @@ public sealed class TargetCameraTests
                 SceneObject pivot = s.CreateObject("Pivot", rig.Transform);
                 Camera = s.CreateObject("Camera", pivot.Transform).AddComponent<PowderPeak.Engine.Rendering.Camera>();
                 Smooth = rig.AddComponent<SmoothCamera>();
-                Smooth.updateType = SmoothCamera.UpdateType.Frame;
+                Smooth.updateType = updateType;
                 Smooth.pivot = pivot.Transform;
                 Smooth.targetTag = targetTag;
                 Smooth.cameraStates = table;
