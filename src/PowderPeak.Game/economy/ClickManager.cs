@@ -1,5 +1,5 @@
-using Halcyra.GameStatesFactory;
 using System.Numerics;
+using Halcyra.GameStatesFactory;
 using PowderPeak.Engine.Events;
 using PowderPeak.Engine.Input;
 using PowderPeak.Engine.UI;
