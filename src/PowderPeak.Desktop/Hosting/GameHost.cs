@@ -104,7 +104,7 @@ internal sealed class GameHost
             int height = GameWindow.RenderHeight;
             // Read first: a close request or a key pressed while the last frame waited is only in what it recorded.
             _input.Read(_snapshot, width, height);
-            if (_input.CloseRequested || signals.QuitRequested)
+            if (_input.CloseRequested || signals.QuitRequested || _platform.QuitRequested)
             {
                 break;
             }
