@@ -9,10 +9,10 @@ public static class HelpScreen
 {
     public const int SortOrder = 40;
 
-    private const float RowHeight = 46f;
+    private const float RowHeight = 42f;
     private const float SectionHeight = 56f;
-    private const float TopSpace = 110f;
-    private const float BottomSpace = 170f;
+    private const float TopSpace = 100f;
+    private const float BottomSpace = 150f;
     private const float CardWidth = 1100f;
 
     public static HelpOverlay Build(Scene scene, SceneObject owner, bool developerMode, out ClosablePanel closable)
@@ -34,7 +34,7 @@ public static class HelpScreen
             Rows(scene, card.Transform, KeyHelp.Developer, y);
         }
 
-        Button close = PillButton(scene, "CloseButton", card.Transform, r => r.Place(new Vector2(0.5f, 0f), new Vector2(360, 110), new Vector2(0, 40), new Vector2(0.5f, 0f)), "GOT IT", UiPalette.Go, UiPalette.GoDeep);
+        Button close = PillButton(scene, "CloseButton", card.Transform, r => r.Place(new Vector2(0.5f, 0f), new Vector2(340, 100), new Vector2(0, 30), new Vector2(0.5f, 0f)), "GOT IT", UiPalette.Go, UiPalette.GoDeep);
         close.OnClick.AddListener(help.Close);
         closable = canvas.AddComponent<ClosablePanel>();
         closable.OnClose.AddListener(help.Close);
@@ -49,9 +49,9 @@ public static class HelpScreen
         {
             float top = y;
             SceneObject row = Group(scene, "Row", card, r => r.Place(new Vector2(0.5f, 1f), new Vector2(CardWidth - 120f, RowHeight), new Vector2(0, top), new Vector2(0.5f, 1f)));
-            TextLabel key = Label(scene, "Keys", row.Transform, r => r.Stretch(0, 0, 530, 0), keys, 34f, UiPalette.SkyDeep);
+            TextLabel key = Label(scene, "Keys", row.Transform, r => r.Stretch(0, 0, 530, 0), keys, 32f, UiPalette.SkyDeep);
             key.Alignment = TextAlignment.Right;
-            TextLabel what = Label(scene, "Action", row.Transform, r => r.Stretch(470, 0, 0, 0), action, 34f, UiPalette.Ink);
+            TextLabel what = Label(scene, "Action", row.Transform, r => r.Stretch(470, 0, 0, 0), action, 32f, UiPalette.Ink);
             what.Alignment = TextAlignment.Left;
             what.Bold = false;
             y -= RowHeight;

@@ -16,8 +16,8 @@ public static class PauseScreen
         PauseController pause = scene.CreateObject("PauseController").AddComponent<PauseController>();
         SceneObject canvas = Canvas(scene, "PauseCanvas", SortOrder);
         Transform screen = Group(scene, "Screen", canvas.Transform, r => r.Stretch()).Transform;
-        Image card = DimmedCard(scene, screen, new Vector2(720, 600), "PAUSED", UiPalette.Sky, UiPalette.SkyDeep);
-        SceneObject column = Group(scene, "Buttons", card.Transform, r => r.Stretch(40, 40, 40, 110));
+        Image card = DimmedCard(scene, screen, new Vector2(720, 560), "PAUSED", UiPalette.Sky, UiPalette.SkyDeep);
+        SceneObject column = Group(scene, "Buttons", card.Transform, r => r.Stretch(40, 90, 40, 100));
         CentredRow stack = column.AddComponent<CentredRow>();
         stack.Vertical = true;
         stack.Spacing = 28f;
@@ -27,6 +27,8 @@ public static class PauseScreen
         pause.SettingsButton.SceneObject.SetActive(false);
         Button quit = ColumnButton(scene, column.Transform, "QuitButton", "QUIT", UiPalette.Warm, UiPalette.WarmDeep);
         quit.OnClick.AddListener(pause.Quit);
+        TextLabel hint = Label(scene, "Hint", card.Transform, r => r.Place(new Vector2(0.5f, 0f), new Vector2(600, 50), new Vector2(0, 34), new Vector2(0.5f, 0f)), "Esc or P to resume", 34f, UiPalette.InkSoft);
+        hint.Bold = false;
 
         closable = canvas.AddComponent<ClosablePanel>();
         closable.OnClose.AddListener(pause.Resume);
