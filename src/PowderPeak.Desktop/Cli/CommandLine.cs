@@ -51,7 +51,7 @@ internal static class CommandLine
                 return CommandLineResult.Failure($"{name} is given more than once");
             }
             bool takesValue = name is "--data-dir" or "--frames" or "--screenshot" or "--width" or "--height" or "--warmup" or "--autosave-seconds";
-            bool isFlag = name is "--dev" or "--frame-stats" or "--play" or "--json";
+            bool isFlag = name is "--dev" or "--frame-stats" or "--play" or "--json" or "--fullscreen" or "--windowed";
             if (!takesValue && !isFlag)
             {
                 return CommandLineResult.Failure($"unknown option '{name}'");
@@ -62,9 +62,15 @@ internal static class CommandLine
                 {
                     return CommandLineResult.Failure($"{name} takes no value");
                 }
+                if (name is "--fullscreen" or "--windowed" && options.Fullscreen is not null)
+                {
+                    return CommandLineResult.Failure("--fullscreen and --windowed exclude each other");
+                }
                 options = name switch
                 {
                     "--dev" => options with { DeveloperMode = true },
+                    "--fullscreen" => options with { Fullscreen = true },
+                    "--windowed" => options with { Fullscreen = false },
                     "--play" => options with { Play = true },
                     "--json" => options with { Json = true },
                     _ => options with { FrameStats = true },

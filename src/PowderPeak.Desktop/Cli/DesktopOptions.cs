@@ -8,6 +8,9 @@ namespace PowderPeak.Desktop.Cli;
 /// <param name="WarmupSeconds">Game seconds the resort runs, undrawn, before the first frame (for screenshots and figures).</param>
 /// <param name="SaveFile">For <see cref="DesktopCommand.SaveDump"/>: the file to print, null meaning the data folder's save; for <see cref="DesktopCommand.SaveCheck"/>: the file to check.</param>
 /// <param name="Json">For <see cref="DesktopCommand.Economy"/>: print JSON instead of tables.</param>
+/// <param name="Width">The window's width; null opens it as the last run left it, or at <see cref="DefaultWidth"/>.</param>
+/// <param name="Height">The window's height; null as for <paramref name="Width"/>.</param>
+/// <param name="Fullscreen">True for <c>--fullscreen</c>, false for <c>--windowed</c>; null keeps the last run's choice.</param>
 /// <param name="AutosaveSeconds">Real seconds of play between autosaves; null keeps the game's own interval.</param>
 internal sealed record DesktopOptions(
     DesktopCommand Command = DesktopCommand.Play,
@@ -16,13 +19,14 @@ internal sealed record DesktopOptions(
     int? Frames = null,
     string? ScreenshotPath = null,
     bool FrameStats = false,
-    int Width = DesktopOptions.DefaultWidth,
-    int Height = DesktopOptions.DefaultHeight,
+    int? Width = null,
+    int? Height = null,
     string? SaveFile = null,
     bool Play = false,
     double WarmupSeconds = 0,
     bool Json = false,
-    float? AutosaveSeconds = null)
+    float? AutosaveSeconds = null,
+    bool? Fullscreen = null)
 {
     public const int DefaultWidth = 1280;
     public const int DefaultHeight = 720;

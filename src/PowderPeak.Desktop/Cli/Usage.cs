@@ -14,8 +14,10 @@ internal static class Usage
         options:
           --dev                developer keys and buttons
           --data-dir DIR       keep the save, preferences and logs in DIR
-          --width W            window width in pixels (default 1280)
-          --height H           window height in pixels (default 720)
+          --width W            window width in pixels (default: as last time, else 1280)
+          --height H           window height in pixels (default: as last time, else 720)
+          --fullscreen         start fullscreen (default: as last time)
+          --windowed           start in a window
           --frames N           render N frames, then quit
           --screenshot FILE    with --frames: save the last frame as a PNG
           --frame-stats        with --frames: print frame times as one JSON line

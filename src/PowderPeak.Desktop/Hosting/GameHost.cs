@@ -13,7 +13,7 @@ namespace PowderPeak.Desktop.Hosting;
 
 /// <summary>
 /// Runs the game in a window: one scene frame per loop at the game's frame rate, then the world and the
-/// interface drawn on top. Focus loss pauses the app; closing the window (or the last of <c>--frames</c>, or a
+/// interface drawn on top. The window opens where the last run left it. Focus loss pauses the app; closing the window (or the last of <c>--frames</c>, or a
 /// <see cref="QuitSignals">quit signal</see>) quits it, so the game saves, before any GPU resource is freed.
 /// </summary>
 internal sealed class GameHost
@@ -49,7 +49,10 @@ internal sealed class GameHost
         using QuitSignals signals = QuitSignals.Listen();
         using PlatformServices platform = PlatformSetup.Create(options.DataDir);
         RaylibLog.RouteTo(platform.Log);
-        using GameWindow? window = GameWindow.Open(options.Width, options.Height);
+        // Scripted runs (--frames) open as the command line says and leave the remembered placement alone.
+        bool remembers = options.Frames is null && platform.DataFolder is not null;
+        WindowPlacement? remembered = remembers ? WindowStateFile.Read(platform.DataFolder!, platform.Log) : null;
+        using GameWindow? window = GameWindow.Open(WindowPlacement.ForStart(options, remembered), positioned: remembered is not null);
         if (window is null)
         {
             error.WriteLine(DisplayCheck.Prefix + "raylib could not open a window; " + DisplayCheck.Advice);
@@ -60,8 +63,12 @@ internal sealed class GameHost
         using (var world = new SceneRenderer())
         using (var screens = new InterfaceRenderer(platform.Log))
         {
-            exitCode = host.Loop(world, screens, signals, error);
+            exitCode = host.Loop(window, world, screens, signals, error);
             host._scene.AppQuit();
+        }
+        if (remembers && platform.CanWrite)
+        {
+            WindowStateFile.Write(platform.DataFolder!, window.Placement(), platform.Log);
         }
         if (host._stats is not null)
         {
@@ -91,7 +98,7 @@ internal sealed class GameHost
         }
     }
 
-    private int Loop(SceneRenderer world, InterfaceRenderer screens, QuitSignals signals, TextWriter error)
+    private int Loop(GameWindow window, SceneRenderer world, InterfaceRenderer screens, QuitSignals signals, TextWriter error)
     {
         Prepare();
         bool focused = GameWindow.IsFocused;
@@ -104,11 +111,11 @@ internal sealed class GameHost
             int height = GameWindow.RenderHeight;
             // Read first: a close request or a key pressed while the last frame waited is only in what it recorded.
             _input.Read(_snapshot, width, height);
-            if (_input.CloseRequested || signals.QuitRequested)
+            if (_input.CloseRequested || signals.QuitRequested || _platform.QuitRequested)
             {
                 break;
             }
-            GameWindow.HandleFullscreenKeys(_snapshot);
+            window.HandleFullscreenKeys(_snapshot);
             if (GameWindow.IsFocused != focused)
             {
                 focused = !focused;

@@ -53,6 +53,14 @@ public sealed class PlatformServices : IDisposable
     /// <summary>Lines for the player about the data folder and the save, shown on the main menu.</summary>
     public PlayerNotices Notices { get; } = new();
 
+    /// <summary>
+    /// The game has asked the app to quit, as closing the window does; the host reads it every frame and quits, so the
+    /// game saves first. Never an abrupt exit from inside a frame.
+    /// </summary>
+    public bool QuitRequested { get; private set; }
+
+    public void RequestQuit() => QuitRequested = true;
+
     /// <summary>The in-memory sink of <see cref="Log"/> in the <see cref="InMemory()"/> variants, for tests; null otherwise.</summary>
     public MemoryLogSink? MemoryLog { get; }
 

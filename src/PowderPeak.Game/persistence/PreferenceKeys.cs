@@ -13,4 +13,7 @@ public static class PreferenceKeys
 
     /// <summary>The ticket earnings of that level so far.</summary>
     public const string LevelGoalEarnings = "LevelGoalEarnings";
+
+    /// <summary>1 (the default) pauses play when the window loses focus; 0 lets the resort run on behind other windows.</summary>
+    public const string PauseOnFocusLoss = "PauseOnFocusLoss";
 }

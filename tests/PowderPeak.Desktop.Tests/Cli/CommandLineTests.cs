@@ -57,6 +57,13 @@ public class CommandLineTests
         Assert.Equal(file, options.SaveFile);
     }
 
+    [Theory]
+    [InlineData(null)]
+    [InlineData(true, "--fullscreen")]
+    [InlineData(false, "--windowed")]
+    public void FullscreenOrWindowedOverridesTheRememberedChoice(bool? fullscreen, params string[] args) =>
+        Assert.Equal(fullscreen, Parse(args).Fullscreen);
+
     [Fact]
     public void HelpPrintsTheUsageAndSucceeds()
     {
@@ -97,6 +104,11 @@ public class CommandLineTests
     [InlineData("--autosave-seconds must be a positive number of seconds", "--autosave-seconds", "NaN")]
     [InlineData("--autosave-seconds must be a positive number of seconds", "--autosave-seconds", "1" + "000000000000000000000000000000000000000000")]
     [InlineData("--dev is given more than once", "--dev", "--dev")]
+    [InlineData("--fullscreen and --windowed exclude each other", "--fullscreen", "--windowed")]
+    [InlineData("--fullscreen and --windowed exclude each other", "--windowed", "--fullscreen")]
+    [InlineData("--fullscreen is given more than once", "--fullscreen", "--fullscreen")]
+    [InlineData("--windowed takes no value", "--windowed=yes")]
+    [InlineData("economy takes only --data-dir and --json", "economy", "--fullscreen")]
     [InlineData("--screenshot needs --frames", "--screenshot", "shot.png")]
     [InlineData("--frame-stats needs --frames", "--frame-stats")]
     [InlineData("unexpected argument 'play'", "play")]

@@ -58,6 +58,17 @@ public static class GamePlayScreen
         }
     }
 
+    /// <summary>A round "II" button at the top right, so a player without a keyboard can pause too.</summary>
+    public static void BuildPauseButton(Scene scene, Transform screen, PauseController pause)
+    {
+        Image face = Panel(scene, "PauseButton", screen, r => r.Place(new Vector2(1f, 1f), new Vector2(100, 100), new Vector2(-32, -30), new Vector2(1f, 1f)), UiPalette.Ink.WithAlpha(0.82f), 50f);
+        face.ShadowOffset = 6f;
+        face.OutlineWidth = 4f;
+        face.OutlineColor = Color.White.WithAlpha(0.85f);
+        Label(scene, "Caption", face.Transform, r => r.Stretch(8, 8, 8, 8), "II", 56f, Color.White).OutlineColor = UiPalette.Outline;
+        face.SceneObject.AddComponent<Button>().OnClick.AddListener(pause.Pause);
+    }
+
     private static void BuildSpeedBadge(Scene scene, Transform screen)
     {
         SpeedBadge badge = screen.SceneObject.AddComponent<SpeedBadge>();

@@ -4,7 +4,7 @@ using PowderPeak.Engine.Scenes;
 using PowderPeak.Engine.UI;
 using static UiFactory;
 
-/// <summary>The game's screens: the always-visible top bar, the main menu, play, level complete and level fail.</summary>
+/// <summary>The game's screens: the always-visible top bar, the main menu, play, level complete and level fail, the pause panel and the keys overlay.</summary>
 public static class Screens
 {
     private static readonly Vector2 GoalBarSize = new(420, 52);
@@ -13,7 +13,8 @@ public static class Screens
     {
         GamePlayController controller = BuildTopBar(scene);
         SceneObject mainMenu = BuildMainMenu(scene);
-        SceneObject gamePlay = BuildGamePlay(scene, controller, taps, merges, developerMode);
+        PauseController pause = BuildMenus(scene, developerMode);
+        SceneObject gamePlay = BuildGamePlay(scene, controller, pause, taps, merges, developerMode);
         SceneObject complete = BuildResultScreen<LevelComplete>(scene, "StageCompleteCanvas", "LEVEL COMPLETE!", "Great skiing! The slopes are buzzing.", "NEXT", UiPalette.Go, UiPalette.GoDeep, out Button next);
         BuildNextResortLine(scene, complete);
         next.OnClick.AddListener(complete.AddComponent<StageCompleteController>().OnLevelCompleteNextButtonClicked);
@@ -107,12 +108,25 @@ public static class Screens
         panel.SceneObject.SetActive(false);
     }
 
-    private static SceneObject BuildGamePlay(Scene scene, GamePlayController controller, ClickManager taps, MergeController merges, bool developerMode)
+    // The pause panel and the keys overlay, with the keys that open and close them; the overlay draws on top.
+    private static PauseController BuildMenus(Scene scene, bool developerMode)
+    {
+        SceneObject keysObject = scene.CreateObject("MenuKeys");
+        MenuKeys keys = keysObject.AddComponent<MenuKeys>();
+        keys.Pause = PauseScreen.Build(scene, out ClosablePanel pausePanel);
+        keys.Help = HelpScreen.Build(scene, keysObject, developerMode, out ClosablePanel helpPanel);
+        keys.ClosablePanels.Add(helpPanel);
+        keys.ClosablePanels.Add(pausePanel);
+        return keys.Pause;
+    }
+
+    private static SceneObject BuildGamePlay(Scene scene, GamePlayController controller, PauseController pause, ClickManager taps, MergeController merges, bool developerMode)
     {
         SceneObject canvas = Canvas(scene, "GamePlayCanvas", 10);
         Transform screen = ScreenContent<Playing>(scene, canvas);
         TutorialManager tutorial = canvas.AddComponent<TutorialManager>();
         GamePlayScreen.Build(scene, screen, controller, tutorial, taps, merges, developerMode);
+        GamePlayScreen.BuildPauseButton(scene, screen, pause);
         GamePlayScreen.BuildTapPulse(scene);
         return canvas;
     }
@@ -130,16 +144,7 @@ public static class Screens
     {
         SceneObject canvas = Canvas(scene, name, 20);
         Transform screen = ScreenContent<TListener>(scene, canvas);
-        Panel(scene, "Dim", screen, r => r.Stretch(), UiPalette.Dim);
-        Image card = Panel(scene, "Card", screen, r => r.Place(new Vector2(0.5f, 0.5f), new Vector2(900, 620)), UiPalette.Snow, 56f);
-        card.BottomColor = UiPalette.Frost;
-        card.ShadowOffset = 14f;
-        Image ribbon = Panel(scene, "Ribbon", card.Transform, r => r.Place(new Vector2(0.5f, 1f), new Vector2(980, 150), new Vector2(0, -10), new Vector2(0.5f, 0.5f)), top, 36f);
-        ribbon.BottomColor = bottom;
-        ribbon.ShadowOffset = 8f;
-        TextLabel headingLabel = Label(scene, "Heading", ribbon.Transform, r => r.Stretch(30, 10, 30, 10), heading, 88f, Color.White);
-        headingLabel.OutlineColor = bottom.Scaled(0.7f);
-        headingLabel.OutlineWidth = 6f;
+        Image card = DimmedCard(scene, screen, new Vector2(900, 620), heading, top, bottom);
         TextLabel body = Label(scene, "Message", card.Transform, r => r.Place(new Vector2(0.5f, 0.55f), new Vector2(800, 120)), message, 50f, UiPalette.Ink);
         body.Bold = false;
         button = PillButton(scene, "ActionButton", card.Transform, r => r.Place(new Vector2(0.5f, 0f), new Vector2(460, 140), new Vector2(0, 70), new Vector2(0.5f, 0f)), action, top, bottom);

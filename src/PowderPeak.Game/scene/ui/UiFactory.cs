@@ -1,4 +1,4 @@
-
+using System.Numerics;
 using PowderPeak.Engine.Rendering;
 using PowderPeak.Engine.Scenes;
 using PowderPeak.Engine.UI;
@@ -52,5 +52,24 @@ public static class UiFactory
         label.OutlineColor = bottom.Scaled(0.7f);
         label.OutlineWidth = 4f;
         return face.SceneObject.AddComponent<Button>();
+    }
+
+    /// <summary>
+    /// A snow-white card over the dimmed screen with its heading on a coloured ribbon across its top; the dim catches
+    /// the pointer, so nothing behind the card can be pressed.
+    /// </summary>
+    public static Image DimmedCard(Scene scene, Transform screen, Vector2 size, string heading, Color top, Color bottom)
+    {
+        Panel(scene, "Dim", screen, r => r.Stretch(), UiPalette.Dim);
+        Image card = Panel(scene, "Card", screen, r => r.Place(new Vector2(0.5f, 0.5f), size), UiPalette.Snow, 56f);
+        card.BottomColor = UiPalette.Frost;
+        card.ShadowOffset = 14f;
+        Image ribbon = Panel(scene, "Ribbon", card.Transform, r => r.Place(new Vector2(0.5f, 1f), new Vector2(size.X + 80f, 150), new Vector2(0, -10), new Vector2(0.5f, 0.5f)), top, 36f);
+        ribbon.BottomColor = bottom;
+        ribbon.ShadowOffset = 8f;
+        TextLabel headingLabel = Label(scene, "Heading", ribbon.Transform, r => r.Stretch(30, 10, 30, 10), heading, 88f, Color.White);
+        headingLabel.OutlineColor = bottom.Scaled(0.7f);
+        headingLabel.OutlineWidth = 6f;
+        return card;
     }
 }
