@@ -76,6 +76,7 @@ public static class ResortScene
         Vector2 min = CameraDefaults.PanMin;
         Vector2 max = CameraDefaults.PanMax;
         controller.SetMoveBoundry(min.X, max.X, min.Y, max.Y);
+        rig.AddComponent<FreeCameraControls>().DeveloperKeys = options.DeveloperMode;
         SceneObject camera = scene.CreateObject("FreeCamera", rig.Transform);
         camera.Tag = Camera.MainCameraTag;
         CameraFollow follow = camera.AddComponent<CameraFollow>();
