@@ -172,14 +172,12 @@ public sealed class CameraParentController : GameStateDependency
         float before = _cameraFollow.ZoomOutOffsetCurrent;
         _cameraFollow.ZoomToDistance(before + change);
         float applied = _cameraFollow.ZoomOutOffsetCurrent - before;
-        _camera ??= _cameraFollow.SceneObject.GetComponent<EngineCamera>();
-        Vector2 screen = Scene.Input.ScreenSize;
-        if (applied == 0f || _camera is null || !(screen.X > 0f) || !(screen.Y > 0f))
+        if (applied == 0f || !TryScreenRay(screenPoint, out Ray screenRay))
         {
             return;
         }
         Vector3 forward = _cameraFollow.Transform.Forward;
-        Vector3 ray = Vector3.Normalize(CameraRays.ScreenPointToRay(_camera, screenPoint, screen).Direction);
+        Vector3 ray = screenRay.Direction;
         if (ray.Y > -1e-3f || forward.Y > -1e-3f)
         {
             return;
@@ -261,13 +259,21 @@ public sealed class CameraParentController : GameStateDependency
     private bool TryRayCast(Vector2 screenPoint, out RayHit hit)
     {
         hit = default;
+        return TryScreenRay(screenPoint, out Ray ray)
+            && Scene.System<PhysicsSystem>().RayCast(ray, float.PositiveInfinity, LayerMask, out hit);
+    }
+
+    // The ray from the free camera through a screen point; none before the screen has a size.
+    private bool TryScreenRay(Vector2 screenPoint, out Ray ray)
+    {
+        ray = default;
         _camera ??= _cameraFollow?.SceneObject.GetComponent<EngineCamera>();
         Vector2 screen = Scene.Input.ScreenSize;
         if (_camera is null || !(screen.X > 0f) || !(screen.Y > 0f))
         {
             return false;
         }
-        Ray ray = CameraRays.ScreenPointToRay(_camera, screenPoint, screen);
-        return Scene.System<PhysicsSystem>().RayCast(ray, float.PositiveInfinity, LayerMask, out hit);
+        ray = CameraRays.ScreenPointToRay(_camera, screenPoint, screen);
+        return true;
     }
 }
