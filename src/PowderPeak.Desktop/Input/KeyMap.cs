@@ -52,6 +52,9 @@ internal static class KeyMap
         keys[(int)Key.Equals] = KeyboardKey.Equal;
         keys[(int)Key.Period] = KeyboardKey.Period;
         keys[(int)Key.Comma] = KeyboardKey.Comma;
+        keys[(int)Key.Home] = KeyboardKey.Home;
+        keys[(int)Key.KeypadAdd] = KeyboardKey.KpAdd;
+        keys[(int)Key.KeypadSubtract] = KeyboardKey.KpSubtract;
         return keys;
     }
 

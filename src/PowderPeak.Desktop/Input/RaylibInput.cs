@@ -6,7 +6,8 @@ namespace PowderPeak.Desktop.Input;
 
 /// <summary>
 /// Fills the engine's input snapshot from raylib once per frame: the left mouse button is the primary
-/// pointer and touch 0, positions are render pixels from the bottom left, the wheel and the keys pass through.
+/// pointer and touch 0 (further touch points join while two or more are down), the right and middle buttons
+/// are held states, positions are render pixels from the bottom left, the wheel and the keys pass through.
 /// raylib keeps only what the latest poll of events saw, so every poll is recorded as soon as it is made:
 /// those of the frame's wait (<see cref="PollEvents"/>) and the one the buffer swap made (at <see cref="Read"/>).
 /// </summary>
@@ -35,6 +36,9 @@ internal sealed class RaylibInput
         _pointer.Apply(snapshot, PointerPixels(renderWidth, renderHeight));
         snapshot.Wheel = _wheel;
         _wheel = 0f;
+        snapshot.RightButtonHeld = Raylib.IsMouseButtonDown(MouseButton.Right);
+        snapshot.MiddleButtonHeld = Raylib.IsMouseButtonDown(MouseButton.Middle);
+        AddExtraTouches(snapshot, renderWidth, renderHeight);
 
         ReadOnlySpan<KeyboardKey> keys = KeyMap.ByEngineKey;
         for (int i = 1; i < keys.Length; i++)
@@ -69,12 +73,36 @@ internal sealed class RaylibInput
         }
     }
 
+    // A touch screen's first finger is the mouse (touch 0); the others are read only while a second finger is
+    // down, so a pinch reaches the camera.
+    private static void AddExtraTouches(InputSnapshot snapshot, int renderWidth, int renderHeight)
+    {
+        int count = Raylib.GetTouchPointCount();
+        if (count < 2)
+        {
+            return;
+        }
+        if (snapshot.TouchCount == 0)
+        {
+            snapshot.AddTouch(new Touch(0, TouchPixels(0, renderWidth, renderHeight), Vector2.Zero, TouchPhase.Moved));
+        }
+        for (int i = 1; i < count; i++)
+        {
+            snapshot.AddTouch(new Touch(i, TouchPixels(i, renderWidth, renderHeight), Vector2.Zero, TouchPhase.Moved));
+        }
+    }
+
+    private static Vector2 TouchPixels(int index, int renderWidth, int renderHeight) =>
+        ToRenderPixels(Raylib.GetTouchPosition(index), renderWidth, renderHeight);
+
     // The mouse reports window coordinates; the render size differs from them on high-DPI screens.
-    private static Vector2 PointerPixels(int renderWidth, int renderHeight)
+    private static Vector2 PointerPixels(int renderWidth, int renderHeight) =>
+        ToRenderPixels(Raylib.GetMousePosition(), renderWidth, renderHeight);
+
+    private static Vector2 ToRenderPixels(Vector2 mouse, int renderWidth, int renderHeight)
     {
         int screenWidth = Math.Max(1, Raylib.GetScreenWidth());
         int screenHeight = Math.Max(1, Raylib.GetScreenHeight());
-        Vector2 mouse = Raylib.GetMousePosition();
         return new Vector2(
             mouse.X * renderWidth / screenWidth,
             renderHeight - (mouse.Y * renderHeight / screenHeight));

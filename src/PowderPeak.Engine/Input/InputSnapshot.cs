@@ -21,6 +21,12 @@ public sealed class InputSnapshot
 
     public bool PointerWentUp { get; set; }
 
+    /// <summary>The right mouse button is down; it drags the view with the pointer position.</summary>
+    public bool RightButtonHeld { get; set; }
+
+    /// <summary>The middle mouse button is down.</summary>
+    public bool MiddleButtonHeld { get; set; }
+
     /// <summary>Wheel movement this frame; positive away from the player.</summary>
     public float Wheel { get; set; }
 

@@ -4,6 +4,9 @@ using PowderPeak.Engine.Scenes;
 /// <summary>The free camera: keeps an offset and fixed angles from its target, pulled back by the zoom distance.</summary>
 public sealed class CameraFollow : Component
 {
+    /// <summary>The aspect the default offset frames the resort at; narrower screens pull the camera back.</summary>
+    public const float FramedAspect = 16f / 9f;
+
     public Transform? Target;
     public Vector3 PositionOffset = new(0f, 20f, -20f);
     public Vector3 Angles = new(45f, 0f, 0f);
@@ -11,11 +14,17 @@ public sealed class CameraFollow : Component
     public float ZoomOutCurrentValue;
     public bool IsAtTheZoomOutMapView;
 
+    /// <summary>Extra pull-back, in world units, per unit the screen's aspect falls short of <see cref="FramedAspect"/>.</summary>
+    public float NarrowScreenPullBack = 6f;
+
     private float _zoomMinValue;
     private float _zoomOutOffsetCurrent;
     private float _zoomMaxValue = 20f;
     private float _currentSpeed;
     private bool _isFirstPinch = true;
+    private bool _refusedRangeLogged;
+    private Vector2 _aspectScreen;
+    private float _aspectPullBack;
 
     public float ZoomOutOffsetCurrent => _zoomOutOffsetCurrent;
 
@@ -31,15 +40,46 @@ public sealed class CameraFollow : Component
 
     internal float CurrentSpeed => _currentSpeed;
 
-    /// <summary>Places the camera at its offset and angles from the target at once (until the follow behaviour lands).</summary>
+    /// <summary>Where the follow step is heading: the target's offset, pulled back along the view by the zoom.</summary>
+    public Vector3 GoalPosition
+    {
+        get
+        {
+            Vector3 forward = Vector3.Transform(Vector3.UnitZ, EulerAngles.ToQuaternion(Angles));
+            return (Target?.Position ?? Vector3.Zero) + PositionOffset - (forward * (_zoomOutOffsetCurrent + AspectPullBack()));
+        }
+    }
+
     protected override void OnStart()
     {
         _currentSpeed = Speed;
+        Transform.LocalEulerAngles = Angles;
         if (Target is not null)
         {
-            Transform.Position = Target.Position + PositionOffset - (Vector3.Transform(Vector3.UnitZ, EulerAngles.ToQuaternion(Angles)) * _zoomOutOffsetCurrent);
+            Transform.Position = GoalPosition;
+        }
+    }
+
+    protected override void OnFixedUpdate() => SetOffsetAndAngle();
+
+    public void SetOffsetAndAngle()
+    {
+        _currentSpeed = Speed;
+        float t = Math.Clamp(Speed, 0f, 1f);
+        if (Target is not null)
+        {
+            Vector3 goal = Target.Position + PositionOffset - (Transform.Forward * (_zoomOutOffsetCurrent + AspectPullBack()));
+            Transform.Position += (goal - Transform.Position) * t;
         }
         Transform.LocalEulerAngles = Angles;
+    }
+
+    public void SetOffsetAndAngleFromEditor()
+    {
+        for (int i = 0; i < 50; i++)
+        {
+            SetOffsetAndAngle();
+        }
     }
 
     public void Zoom(float value)
@@ -64,13 +104,69 @@ public sealed class CameraFollow : Component
         ZoomOutCurrentValue = 1f;
     }
 
-    public void SetCameraZoomMaxValue(float value) => _zoomMaxValue = value;
+    /// <summary>Sets the zoom distance itself, within the range, keeping the linear fraction in step.</summary>
+    public void ZoomToDistance(float distance)
+    {
+        float span = _zoomMaxValue - _zoomMinValue;
+        Zoom(span > 0f ? (distance - _zoomMinValue) / span : 1f);
+    }
+
+    // Pan speed and the pinch read divide by the maximum, and the clamps need min <= max: such a range is refused.
+    public void SetCameraZoomMaxValue(float value)
+    {
+        if (AcceptsRange(_zoomMinValue, value))
+        {
+            _zoomMaxValue = value;
+        }
+    }
 
     // Setting the minimum leaves the camera fully zoomed out.
     public void SetCameraZoomMinValue(float value)
     {
+        if (!AcceptsRange(value, _zoomMaxValue))
+        {
+            return;
+        }
         ZoomOutCurrentValue = 1f;
         _zoomMinValue = value;
         _zoomOutOffsetCurrent = value + ((_zoomMaxValue - value) * 1f);
+    }
+
+    /// <summary>Both ends at once, checked as a pair, so a new range below the old minimum is not refused halfway.</summary>
+    public void SetCameraZoomRange(float minValue, float maxValue)
+    {
+        if (!AcceptsRange(minValue, maxValue))
+        {
+            return;
+        }
+        _zoomMaxValue = maxValue;
+        SetCameraZoomMinValue(minValue);
+    }
+
+    private bool AcceptsRange(float minValue, float maxValue)
+    {
+        if (maxValue > 0f && minValue >= 0f && minValue <= maxValue && float.IsFinite(maxValue))
+        {
+            return true;
+        }
+        if (!_refusedRangeLogged)
+        {
+            _refusedRangeLogged = true;
+            Log.LogWarning($"Camera zoom range {minValue} to {maxValue} refused; keeping {_zoomMinValue} to {_zoomMaxValue}");
+        }
+        return false;
+    }
+
+    // Worked out again only when the screen size changes.
+    private float AspectPullBack()
+    {
+        Vector2 screen = SceneObject.Scene?.Input.ScreenSize ?? Vector2.Zero;
+        if (screen != _aspectScreen)
+        {
+            _aspectScreen = screen;
+            float aspect = screen.Y > 0f ? screen.X / screen.Y : FramedAspect;
+            _aspectPullBack = MathF.Max(0f, FramedAspect - aspect) * NarrowScreenPullBack;
+        }
+        return _aspectPullBack;
     }
 }

@@ -25,8 +25,10 @@ public sealed class CameraManager : GameStateDependency
     public SceneObject? FreeCamera;
     public SceneObject? TargetCamera;
     public CameraTypes CameraType = CameraTypes.FREE_CAMERA;
+    public CameraSettings? CameraSettings;
 
     private CameraState _cameraState;
+    private int _previousTouchCount;
     private CameraParentController? _freeCameraScript;
 
     public CameraState CameraState
@@ -41,9 +43,32 @@ public sealed class CameraManager : GameStateDependency
 
     internal CameraParentController? FreeCameraScript => _freeCameraScript;
 
-    /// <summary>Routes one pointer event to the free camera rig; its gestures arrive with the rig's pan and zoom.</summary>
+    /// <summary>
+    /// Routes one pointer event to the free camera rig: two fingers pinch, a double tap zooms, one pans.
+    /// When the number of fingers changes the gesture restarts, so lifting a finger does not make the view jump.
+    /// </summary>
     public void CameraInput(TouchPhase touchPhase, Vector3 mousePosition, bool zoomInput)
     {
+        if (CameraType != CameraTypes.FREE_CAMERA || _freeCameraScript is null)
+        {
+            return;
+        }
+        InputSnapshot input = Scene.Input;
+        int touchCount = input.TouchCount;
+        if (touchCount >= 2)
+        {
+            TouchPhase phase = _previousTouchCount == 2 ? touchPhase : TouchPhase.Began;
+            _freeCameraScript.InputInterpretor(input.Touches[0].Position, input.Touches[1].Position, phase);
+        }
+        else if (zoomInput)
+        {
+            _freeCameraScript.ZoomFull(mousePosition);
+        }
+        else
+        {
+            _freeCameraScript.MoveWithTouch(_previousTouchCount == touchCount ? touchPhase : TouchPhase.Began);
+        }
+        _previousTouchCount = touchCount;
     }
 
     public void ActivateDeactivateCamera(CameraTypes camType)
@@ -76,5 +101,15 @@ public sealed class CameraManager : GameStateDependency
     {
         SubscribeToGameStates();
         _freeCameraScript = Scene.FindComponent<CameraParentController>();
+        CameraSettings?.SetCameraValues();
+    }
+
+    protected override void OnDestroy()
+    {
+        base.OnDestroy();
+        if (Instance == this)
+        {
+            Instance = null;
+        }
     }
 }

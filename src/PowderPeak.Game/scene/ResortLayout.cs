@@ -10,7 +10,7 @@ using System.Numerics;
 public static class ResortLayout
 {
     /// <summary>Where the free camera looks by default: the whole resort fits the default offset and field of view.</summary>
-    public static readonly Vector3 CameraTarget = new(0f, 1.5f, 8f);
+    public static readonly Vector3 CameraTarget = new(0f, 1.5f, 9f);
 
     // --- The chairlift. Seats climb the left line (x < 0) and come down the right one.
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Halcyra.GameStatesFactory;
 using PowderPeak.Engine.Particles;
+using PowderPeak.Engine.Physics;
 using PowderPeak.Engine.Rendering;
 using PowderPeak.Engine.Scenes;
 
@@ -16,7 +17,7 @@ public static class ResortScene
         // The resort runs at its resting pace until the tap speed-up manager takes the multiplier over.
         GlobalVariables.GameSpeedMultiplier = 1f;
         (ClickManager taps, MergeController merges) = BuildManagers(scene, options);
-        SceneObject rig = BuildFreeCamera(scene);
+        SceneObject rig = BuildFreeCamera(scene, options);
         SaveLoadController saves = scene.CreateObject("SaveLoadController").AddComponent<SaveLoadController>();
         saves.FreeCameraParentController = rig.GetComponent<CameraParentController>();
         saves.FreeCameraCameraFollow = rig.GetComponentInChildren<CameraFollow>(includeInactive: true);
@@ -63,13 +64,19 @@ public static class ResortScene
         return (taps, merges);
     }
 
-    private static SceneObject BuildFreeCamera(Scene scene)
+    private static SceneObject BuildFreeCamera(Scene scene, GameOptions options)
     {
         SceneObject cameras = scene.CreateObject("Cameras");
         CameraManager manager = cameras.AddComponent<CameraManager>();
         SceneObject rig = scene.CreateObject("FreeCameraRig", cameras.Transform);
         rig.Transform.Position = ResortLayout.CameraTarget;
-        rig.AddComponent<CameraParentController>().CameraMoveFactor = CameraDefaults.FreeCameraMoveFactor;
+        CameraParentController controller = rig.AddComponent<CameraParentController>();
+        controller.CameraMoveFactor = CameraDefaults.FreeCameraMoveFactor;
+        controller.LayerMask = LayerMask.Of(SkierTemplates.SkierLayer);
+        Vector2 min = CameraDefaults.PanMin;
+        Vector2 max = CameraDefaults.PanMax;
+        controller.SetMoveBoundry(min.X, max.X, min.Y, max.Y);
+        rig.AddComponent<FreeCameraControls>().DeveloperKeys = options.DeveloperMode;
         SceneObject camera = scene.CreateObject("FreeCamera", rig.Transform);
         camera.Tag = Camera.MainCameraTag;
         CameraFollow follow = camera.AddComponent<CameraFollow>();
@@ -80,6 +87,8 @@ public static class ResortScene
         camera.AddComponent<Camera>().FieldOfView = CameraDefaults.FieldOfView;
         manager.FreeCamera = rig;
         manager.TargetCamera = TargetCameraRig.Build(scene, cameras.Transform);
+        manager.CameraSettings = cameras.AddComponent<CameraSettings>();
+        manager.CameraSettings.CameraFollow = follow;
         return rig;
     }
 

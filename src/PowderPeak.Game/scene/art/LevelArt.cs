@@ -47,6 +47,7 @@ public static class LevelArt
         {
             AddLights(TemplateKit.Child(root, LightsName));
         }
+        root.AddComponent<LevelSpecificProperties>().Properties = CameraDefaults.LevelZoom;
         return root;
     }
 
