@@ -104,6 +104,19 @@ public sealed class CameraFollow : Component
         ZoomOutCurrentValue = 1f;
     }
 
+    /// <summary>
+    /// How far from its target the camera starts a level and returns to on Home. The zoom pulls back from the saved offset
+    /// by whatever reaches it, so a save made with another offset still starts at the designed view.
+    /// </summary>
+    public float StartViewDistance = 46f;
+
+    /// <summary>Zooms to the pull-back that puts the camera <see cref="StartViewDistance"/> from its target, within the range.</summary>
+    public void ZoomToStartView()
+    {
+        ZoomToDistance(Math.Clamp(StartViewDistance - PositionOffset.Length(), _zoomMinValue, _zoomMaxValue));
+        IsAtTheZoomOutMapView = false;
+    }
+
     /// <summary>Sets the zoom distance itself, within the range, keeping the linear fraction in step.</summary>
     public void ZoomToDistance(float distance)
     {

@@ -238,11 +238,7 @@ public sealed class CameraParentController : GameStateDependency
     public void ReturnHome()
     {
         Transform.Position = _homePosition;
-        if (_cameraFollow is not null)
-        {
-            _cameraFollow.Zoom(1f);
-            _cameraFollow.IsAtTheZoomOutMapView = false;
-        }
+        _cameraFollow?.ZoomToStartView();
     }
 
     public void ResetThePreviousTouchesDistance() => _prevTouchesDistance = 0f;

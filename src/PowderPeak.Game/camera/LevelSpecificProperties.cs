@@ -1,6 +1,6 @@
 using PowderPeak.Engine.Scenes;
 
-/// <summary>Gives the free camera this level's zoom range when the level appears; the camera starts fully out.</summary>
+/// <summary>Gives the free camera this level's zoom range when the level appears; the camera starts at its start view.</summary>
 public sealed class LevelSpecificProperties : Component
 {
     public LevelSpecificPropertiesScriptable? Properties;
@@ -15,5 +15,6 @@ public sealed class LevelSpecificProperties : Component
         }
         _cameraFollow = Scene.FindComponent<CameraFollow>();
         _cameraFollow?.SetCameraZoomRange(Properties.CameraZoomMinValue, Properties.CameraZoomMaxValue);
+        _cameraFollow?.ZoomToStartView();
     }
 }

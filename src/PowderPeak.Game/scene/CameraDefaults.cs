@@ -16,6 +16,9 @@ public static class CameraDefaults
     /// <summary>Every level starts fully out, where the whole resort fits between the caption and the buttons.</summary>
     public static readonly LevelSpecificPropertiesScriptable LevelZoom = new() { CameraZoomMinValue = 0f, CameraZoomMaxValue = 34f };
 
+    /// <summary>How far from the rig the camera starts each level: the closest view pulled back by the whole zoom range.</summary>
+    public static readonly float StartViewDistance = FreePositionOffset.Length() + LevelZoom.CameraZoomMaxValue;
+
     /// <summary>How far the rig may be dragged (x and world z): the resort stays in sight at every zoom.</summary>
     public static readonly Vector2 PanMin = new(-16f, -6f);
     public static readonly Vector2 PanMax = new(16f, 26f);

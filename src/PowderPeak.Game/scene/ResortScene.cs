@@ -84,6 +84,7 @@ public static class ResortScene
         follow.PositionOffset = CameraDefaults.FreePositionOffset;
         follow.Angles = CameraDefaults.FreeAngles;
         follow.Speed = CameraDefaults.FreeCameraSpeed;
+        follow.StartViewDistance = CameraDefaults.StartViewDistance;
         camera.AddComponent<Camera>().FieldOfView = CameraDefaults.FieldOfView;
         manager.FreeCamera = rig;
         manager.TargetCamera = TargetCameraRig.Build(scene, cameras.Transform);

@@ -17,5 +17,7 @@ public sealed class CameraSettings : Component
         }
         CameraFollow.PositionOffset = settings.FreeCameraPositionOffset.GetVector3();
         CameraFollow.Angles = CameraFollow.Angles with { X = settings.FreeCameraAngles.X, Y = settings.FreeCameraAngles.Y };
+        // The start view is a distance: it holds whatever offset the save brings.
+        CameraFollow.ZoomToStartView();
     }
 }

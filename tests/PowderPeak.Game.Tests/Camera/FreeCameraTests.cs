@@ -29,6 +29,20 @@ public sealed class FreeCameraTests
         Assert.Equal(expectedZ, moved.Z, 3);
     }
 
+    [Theory]
+    [InlineData("fresh")]
+    [InlineData("midgame")]
+    public void A_save_made_with_another_camera_offset_still_starts_at_the_designed_view(string reference)
+    {
+        using var game = new GameHarness(prepareDataFolder: folder =>
+            File.WriteAllBytes(Path.Combine(folder, "GameData.halcyra"), PowderPeak.Game.Tests.Persistence.ReferenceGraphs.Bytes(reference)));
+        CameraFollow follow = game.Find<CameraFollow>();
+
+        Assert.NotEqual(CameraDefaults.FreePositionOffset, follow.PositionOffset);
+        // Not exactly: a saved offset need not lie on the view's own line.
+        Assert.InRange(Vector3.Distance(follow.GoalPosition, follow.Target!.Position), CameraDefaults.StartViewDistance - 0.5f, CameraDefaults.StartViewDistance + 0.5f);
+    }
+
     [Fact]
     public void A_long_drag_stops_at_the_bounds_at_every_step_and_pans_back_at_once()
     {
