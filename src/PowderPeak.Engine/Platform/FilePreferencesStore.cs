@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Text.Encodings.Web;
 using System.Text.Json;
 using System.Text.Unicode;
@@ -172,14 +171,9 @@ public sealed class FilePreferencesStore : IPreferencesStore
             _log.LogWarning($"Preferences file {Path} {problem}; it is left as it is and preferences start empty.");
             return;
         }
-        string stamp = _time.GetUtcNow().ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
-        string aside = Path + UnreadableSuffix + stamp;
         try
         {
-            for (int counter = 2; !TryMove(Path, aside); counter++)
-            {
-                aside = $"{Path}{UnreadableSuffix}{stamp}-{counter}";
-            }
+            string aside = FileAside.MoveAside(Path, UnreadableSuffix, _time.GetUtcNow());
             _log.LogWarning($"Preferences file {Path} {problem}; kept as {aside}, starting with empty preferences.");
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
@@ -187,25 +181,6 @@ public sealed class FilePreferencesStore : IPreferencesStore
             _writable = false;
             _log.LogWarning($"Preferences file {Path} {problem} and cannot be moved aside ({OneLine(exception.Message)}); it is left as it is and preferences are kept in memory only.");
         }
-    }
-
-    /// <summary>False when <paramref name="destination"/> is taken; never replaces it.</summary>
-    private static bool TryMove(string source, string destination)
-    {
-        if (System.IO.Path.Exists(destination))
-        {
-            return false;
-        }
-        // A folder (or a link to one) in the file's place is renamed as it is, like any other entry.
-        if (Directory.Exists(source))
-        {
-            Directory.Move(source, destination);
-        }
-        else
-        {
-            File.Move(source, destination, overwrite: false);
-        }
-        return true;
     }
 
     private void Save()

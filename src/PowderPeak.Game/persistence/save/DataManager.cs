@@ -91,7 +91,7 @@ public sealed class DataManager(string persistentDataFolder)
     public static byte[] Write(object root) => SaveGraphWriter.Write(root);
 
     /// <summary>Renames the unreadable file at <paramref name="path"/> to "<c>path</c>.unreadable-<c>UTC time</c>" (with a counter when taken); returns the new path.</summary>
-    public static string MoveAside(string path, DateTime utcNow) => SaveFiles.MoveAside(path, UnreadableMark, utcNow);
+    public static string MoveAside(string path, DateTime utcNow) => FileAside.MoveAside(path, UnreadableMark, new DateTimeOffset(utcNow.ToUniversalTime()));
 
     // Only a file that reads as a save with a root of this class may become the backup. One that cannot be opened now is
     // neither replaced nor kept: the IOException propagates and nothing is written.

@@ -4,7 +4,7 @@ namespace Halcyra.SaveLoadManager;
 
 /// <summary>
 /// Opens a save file for reading only when it is a regular file of a save's size, so that nothing the folder holds can
-/// make a read block or run without end; and moves an unreadable save aside under a new name.
+/// make a read block or run without end; a save that cannot be read is moved aside by the engine's <see cref="PowderPeak.Engine.Platform.FileAside"/>.
 /// </summary>
 internal static class SaveFiles
 {
@@ -63,34 +63,6 @@ internal static class SaveFiles
     /// </summary>
     public static Stream Limited(Stream stream) => new LimitedReadStream(stream, MaxBytes);
 
-    /// <summary>
-    /// Renames <paramref name="path"/> (file, folder, pipe or link alike; never opened) to "<c>path</c>.unreadable-<c>stamp</c>",
-    /// adding "-2", "-3", … when that name is taken; returns the new path.
-    /// </summary>
-    public static string MoveAside(string path, string mark, DateTime utcNow)
-    {
-        string stem = path + mark + utcNow.ToUniversalTime().ToString("yyyyMMdd'T'HHmmss'Z'", System.Globalization.CultureInfo.InvariantCulture);
-        bool isFolder = Directory.Exists(path) && new FileInfo(path).LinkTarget is null;
-        for (int counter = 1; ; counter++)
-        {
-            string candidate = counter == 1 ? stem : $"{stem}-{counter}";
-            if (Occupied(candidate))
-                continue;
-            try
-            {
-                if (isFolder)
-                    Directory.Move(path, candidate);
-                else
-                    File.Move(path, candidate, overwrite: false);
-                return candidate;
-            }
-            catch (IOException) when (Occupied(candidate) && counter < 1000)
-            {
-                // Taken between the look and the move: try the next counter.
-            }
-        }
-    }
-
     // Decided before opening, because opening a pipe for reading blocks until a writer comes. What .NET 10 reports on Linux
     // (measured with mkfifo, /dev/zero and /dev/urandom): a pipe and a character device both have the attributes Normal, like
     // a regular file, and no public API gives the file type (File.GetUnixFileMode has only the permission bits). But a pipe,
@@ -125,8 +97,6 @@ internal static class SaveFiles
         if (info.Length > MaxBytes)
             throw TooLarge(info.Length);
     }
-
-    private static bool Occupied(string path) => Path.Exists(path) || new FileInfo(path).LinkTarget is not null;
 
     private static SerializationException NoBytes() => new("it holds no bytes: it is empty, or a pipe or a device rather than a file");
 
