@@ -17,34 +17,55 @@ public static class RegularFile
     public const long DefaultMaxBytes = 1024 * 1024;
 
     /// <summary>
+    /// What stands at <paramref name="path"/>, decided without opening it: links are followed to the entry they finally lead
+    /// to, and that entry's kind and length are reported. Each reader words its own refusal.
+    /// </summary>
+    /// <exception cref="IOException">A link cannot be followed (a loop of links).</exception>
+    public static FileEntry Inspect(string path, long maxBytes)
+    {
+        ArgumentNullException.ThrowIfNull(path);
+        var info = new FileInfo(path);
+        bool isLink = info.LinkTarget is not null;
+        string target = isLink ? File.ResolveLinkTarget(path, returnFinalTarget: true)!.FullName : path;
+        if (isLink)
+        {
+            info = new FileInfo(target);
+        }
+        if (Directory.Exists(target))
+        {
+            return new FileEntry(FileEntryKind.Folder, target, 0, isLink);
+        }
+        if (!info.Exists)
+        {
+            return new FileEntry(isLink ? FileEntryKind.LinkToNothing : FileEntryKind.Missing, target, 0, isLink);
+        }
+        FileEntryKind kind = info.Attributes.HasFlag(FileAttributes.Device) ? FileEntryKind.Device
+            : info.Length == 0 ? FileEntryKind.Empty
+            : info.Length > maxBytes ? FileEntryKind.TooLarge
+            : FileEntryKind.Regular;
+        return new FileEntry(kind, target, info.Length, isLink);
+    }
+
+    /// <summary>
     /// The whole content of the regular file at <paramref name="path"/> (links followed), or null when nothing is there.
     /// Throws a <see cref="NotARegularFileException"/> saying why when the entry is refused; reading errors propagate as usual.
     /// </summary>
     public static byte[]? ReadAllBytes(string path, long maxBytes = DefaultMaxBytes)
     {
-        ArgumentNullException.ThrowIfNull(path);
-        bool isLink = new FileInfo(path).LinkTarget is not null;
         // A loop of links throws an IOException here.
-        string target = isLink ? File.ResolveLinkTarget(path, returnFinalTarget: true)!.FullName : path;
-        string found = isLink ? "a link to " : "";
-        if (Directory.Exists(target))
+        FileEntry entry = Inspect(path, maxBytes);
+        string found = entry.ThroughLink ? "a link to " : "";
+        return entry.Kind switch
         {
-            throw new NotARegularFileException($"not a regular file but {found}a folder");
-        }
-        if (!File.Exists(target))
-        {
-            return isLink ? throw new NotARegularFileException("not a regular file but a link to nothing") : null;
-        }
-        long length = new FileInfo(target).Length;
-        if (length == 0 && !OperatingSystem.IsWindows())
-        {
-            throw new NotARegularFileException($"{found}an entry of no length: a pipe, a device or an empty file");
-        }
-        if (length > maxBytes)
-        {
-            throw TooLarge(maxBytes);
-        }
-        return ReadAtMost(target, maxBytes);
+            FileEntryKind.Missing => null,
+            FileEntryKind.Folder => throw new NotARegularFileException($"not a regular file but {found}a folder"),
+            FileEntryKind.LinkToNothing => throw new NotARegularFileException("not a regular file but a link to nothing"),
+            // Windows keeps no pipes or devices among files, so there an empty file is just empty.
+            FileEntryKind.Empty when OperatingSystem.IsWindows() => [],
+            FileEntryKind.Empty or FileEntryKind.Device => throw new NotARegularFileException($"{found}an entry of no length: a pipe, a device or an empty file"),
+            FileEntryKind.TooLarge => throw TooLarge(maxBytes),
+            _ => ReadAtMost(entry.Target, maxBytes),
+        };
     }
 
     // The length was checked, but a file may grow meanwhile: never read past the limit.

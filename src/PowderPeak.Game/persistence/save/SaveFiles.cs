@@ -1,4 +1,5 @@
 using System.Runtime.Serialization;
+using PowderPeak.Engine.Platform;
 
 namespace Halcyra.SaveLoadManager;
 
@@ -63,39 +64,33 @@ internal static class SaveFiles
     /// </summary>
     public static Stream Limited(Stream stream) => new LimitedReadStream(stream, MaxBytes);
 
-    // Decided before opening, because opening a pipe for reading blocks until a writer comes. What .NET 10 reports on Linux
-    // (measured with mkfifo, /dev/zero and /dev/urandom): a pipe and a character device both have the attributes Normal, like
-    // a regular file, and no public API gives the file type (File.GetUnixFileMode has only the permission bits). But a pipe,
-    // a socket, a character device and a block device all have the size 0, and a save never does, so the size tells them
-    // apart from a save without opening them (an empty file is refused with them); a link is judged by the file it finally
-    // leads to (FileInfo.Length of a link is the link's own). Windows marks devices with Device.
+    // Decided before opening, because opening a pipe for reading blocks until a writer comes: a pipe, a socket and a device
+    // all have the size 0 and a save never does, so the engine's look at the entry tells them apart unopened (an empty file is
+    // refused with them).
     private static void CheckKind(string path)
     {
-        var info = new FileInfo(path);
-        if (info.LinkTarget is not null)
+        FileEntry entry;
+        try
         {
-            FileSystemInfo? target;
-            try
-            {
-                target = info.ResolveLinkTarget(returnFinalTarget: true);
-            }
-            catch (IOException exception)
-            {
-                throw new SerializationException($"it is a link that leads to no file: {exception.Message}", exception);
-            }
-            if (target is not null)
-                info = new FileInfo(target.FullName);
+            entry = RegularFile.Inspect(path, MaxBytes);
         }
-        if ((int)info.Attributes == -1)
-            throw new FileNotFoundException($"Could not find file '{path}'.", path);
-        if (info.Attributes.HasFlag(FileAttributes.Directory))
-            throw new SerializationException("it is a folder, not a file");
-        if (info.Attributes.HasFlag(FileAttributes.Device))
-            throw new SerializationException("it is a device, not a file");
-        if (info.Length == 0)
-            throw NoBytes();
-        if (info.Length > MaxBytes)
-            throw TooLarge(info.Length);
+        catch (IOException exception)
+        {
+            throw new SerializationException($"it is a link that leads to no file: {exception.Message}", exception);
+        }
+        switch (entry.Kind)
+        {
+            case FileEntryKind.Missing or FileEntryKind.LinkToNothing:
+                throw new FileNotFoundException($"Could not find file '{path}'.", path);
+            case FileEntryKind.Folder:
+                throw new SerializationException("it is a folder, not a file");
+            case FileEntryKind.Device:
+                throw new SerializationException("it is a device, not a file");
+            case FileEntryKind.Empty:
+                throw NoBytes();
+            case FileEntryKind.TooLarge:
+                throw TooLarge(entry.Length);
+        }
     }
 
     private static SerializationException NoBytes() => new("it holds no bytes: it is empty, or a pipe or a device rather than a file");
