@@ -28,7 +28,7 @@ internal static class SaveCheck
     {
         byte[] original = DataManager.ReadFileBytes(path);
         GameData data = DataManager.Read<GameData>(new MemoryStream(original, writable: false));
-        return new Pair(original, DataManager.Write(data));
+        return new Pair(original, DataManager.Serialize(data));
     }
 
     /// <summary>Null when both are the same bytes; else where and how they first differ.</summary>

@@ -27,6 +27,9 @@ public static class Utility
         { 1000000000, "B" },
     };
 
+    /// <summary>The look rotations keep their up as close to this as they can.</summary>
+    private static readonly Vector3 WorldUp = new(0f, 1f, 0f);
+
     /// <summary>Squared lengths below this count as the zero vector.</summary>
     private const float ZeroSquaredLength = 9.99999944e-11f;
 
@@ -187,7 +190,7 @@ public static class Utility
         {
             return;
         }
-        TurnTowards(trans, EulerAngles.LookRotation(direction, Vector3.UnitY), speed);
+        TurnTowards(trans, EulerAngles.LookRotation(direction, WorldUp), speed);
     }
 
     public static void LookAt(Transform trans, Quaternion target, float speed) => TurnTowards(trans, target, speed);
@@ -200,7 +203,7 @@ public static class Utility
         {
             return;
         }
-        Quaternion goal = EulerAngles.LookRotation(direction, Vector3.UnitY) * EulerAngles.ToQuaternion(offset);
+        Quaternion goal = EulerAngles.LookRotation(direction, WorldUp) * EulerAngles.ToQuaternion(offset);
         TurnTowards(trans, goal, speed);
     }
 

@@ -12,7 +12,7 @@ internal static class TestSaves
     /// <summary>Writes "<paramref name="name"/>.halcyra" in <paramref name="folder"/> with fresh data changed by <paramref name="change"/>; returns its path.</summary>
     public static string Write(string folder, string name, Action<GameData> change)
     {
-        var data = new GameData(1f, 2f, Vector3.One, Vector3.Zero, 3f, Vector3.UnitY, Vector3.UnitZ, 4f, 5f);
+        var data = new GameData(1f, 2f, Vector3.One, Vector3.Zero, 3f, new Vector3(0f, 1f, 0f), new Vector3(0f, 0f, 1f), 4f, 5f);
         change(data);
         new DataManager(folder).SaveData(data, name);
         return Path.Combine(folder, name + ".halcyra");

@@ -34,12 +34,12 @@ public class SaveFloatBitsTests
             GameData data = ReferenceGraphs.Midgame();
             uint[] written = [.. Enumerable.Range(start, FloatMembers.Count).Select(i => patterns[(i + seed) % patterns.Length])];
             Fill(data, written);
-            byte[] bytes = DataManager.Write(data);
+            byte[] bytes = DataManager.Serialize(data);
 
             GameData loaded = DataManager.Read<GameData>(new MemoryStream(bytes));
 
             Assert.Equal(written, Bits(loaded));
-            Assert.Equal(bytes, DataManager.Write(loaded));
+            Assert.Equal(bytes, DataManager.Serialize(loaded));
         }
     }
 

@@ -95,7 +95,7 @@ public class SaveFuzzTests
             GameData loaded = DataManager.Read<GameData>(new MemoryStream(content, writable: false));
             // What the game does with a save it has read: repair it, then write it again.
             SaveRepairs.Apply(loaded);
-            DataManager.Write(loaded);
+            DataManager.Serialize(loaded);
             return "read";
         }
         catch (Exception exception) when (exception is SerializationException or InvalidCastException)

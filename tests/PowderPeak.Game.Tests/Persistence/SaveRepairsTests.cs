@@ -60,7 +60,7 @@ public class SaveRepairsTests
         string line = Assert.Single(lines);
         string shown = member is "CurrentMoneyAmount" or "LevelNumber" ? member : "Economy." + member;
         Assert.StartsWith($"{SaveRepairs.LogPrefix}{shown} was {saved}; it is now {expected}", line, StringComparison.Ordinal);
-        Assert.Equal(DataManager.Write(Expected(member, expected)), DataManager.Write(data)); // nothing else changed
+        Assert.Equal(DataManager.Serialize(Expected(member, expected)), DataManager.Serialize(data)); // nothing else changed
     }
 
     [Theory]
@@ -69,10 +69,10 @@ public class SaveRepairsTests
     {
         GameData data = ReferenceGraphs.Midgame();
         Set(data, member, saved);
-        byte[] before = DataManager.Write(data);
+        byte[] before = DataManager.Serialize(data);
 
         Assert.Empty(SaveRepairs.Apply(data));
-        Assert.Equal(before, DataManager.Write(data));
+        Assert.Equal(before, DataManager.Serialize(data));
     }
 
     [Theory]
@@ -83,7 +83,7 @@ public class SaveRepairsTests
         GameData loaded = DataManager.Read<GameData>(new MemoryStream(ReferenceGraphs.Bytes(name)));
 
         Assert.Empty(SaveRepairs.Apply(loaded));
-        Assert.Equal(ReferenceGraphs.Bytes(name), DataManager.Write(loaded));
+        Assert.Equal(ReferenceGraphs.Bytes(name), DataManager.Serialize(loaded));
     }
 
     [Fact]

@@ -332,7 +332,7 @@ public sealed partial class SaveRecoveryTests
         GameData data = ReferenceGraphs.Midgame();
         data.LevelNumber = level;
         data.CurrentMoneyAmount = money;
-        return DataManager.Write(data);
+        return DataManager.Serialize(data);
     }
 
     private static GameData ReadSave(GameHarness game) => new DataManager(game.DataFolder).LoadData<GameData>("GameData");

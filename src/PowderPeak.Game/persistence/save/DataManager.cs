@@ -39,12 +39,15 @@ public sealed class DataManager(string persistentDataFolder)
         WriteData(Serialize(gameData), fileName, gameData.GetType());
     }
 
-    /// <summary>The file content <see cref="SaveData{T}"/> writes, taken apart from the write so that can happen on another thread.</summary>
+    /// <summary>
+    /// The bytes the game writes for the graph rooted in <paramref name="root"/>: what <see cref="SaveData{T}"/> writes, taken
+    /// apart from the write so that can happen on another thread.
+    /// </summary>
     /// <exception cref="SerializationException">The root is not one of the saved classes.</exception>
-    public static byte[] Serialize<T>(T gameData)
+    public static byte[] Serialize(object root)
     {
-        ArgumentNullException.ThrowIfNull(gameData);
-        return SaveGraphWriter.Write(gameData);
+        ArgumentNullException.ThrowIfNull(root);
+        return SaveGraphWriter.Write(root);
     }
 
     /// <summary>
@@ -86,9 +89,6 @@ public sealed class DataManager(string persistentDataFolder)
     /// <exception cref="SerializationException">The stream is not a save graph of the saved classes, or longer than a save may be.</exception>
     /// <exception cref="InvalidCastException">The root is a saved class other than <typeparamref name="T"/>.</exception>
     public static T Read<T>(Stream stream) => (T)SaveGraphReader.Read(SaveFiles.Limited(stream));
-
-    /// <summary>The bytes the game writes for the graph rooted in <paramref name="root"/>.</summary>
-    public static byte[] Write(object root) => SaveGraphWriter.Write(root);
 
     /// <summary>Renames the unreadable file at <paramref name="path"/> to "<c>path</c>.unreadable-<c>UTC time</c>" (with a counter when taken); returns the new path.</summary>
     public static string MoveAside(string path, DateTime utcNow) => FileAside.MoveAside(path, UnreadableMark, new DateTimeOffset(utcNow.ToUniversalTime()));
