@@ -53,6 +53,7 @@ internal static class KeyMap
         keys[(int)Key.Period] = KeyboardKey.Period;
         keys[(int)Key.Comma] = KeyboardKey.Comma;
         keys[(int)Key.Home] = KeyboardKey.Home;
+        keys[(int)Key.End] = KeyboardKey.End;
         keys[(int)Key.KeypadAdd] = KeyboardKey.KpAdd;
         keys[(int)Key.KeypadSubtract] = KeyboardKey.KpSubtract;
         return keys;

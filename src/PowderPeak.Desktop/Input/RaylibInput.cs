@@ -7,14 +7,20 @@ namespace PowderPeak.Desktop.Input;
 /// <summary>
 /// Fills the engine's input snapshot from raylib once per frame: the left mouse button is the primary
 /// pointer and touch 0 (further touch points join while two or more are down), the right and middle buttons
-/// are held states, positions are render pixels from the bottom left, the wheel and the keys pass through.
+/// are held states, positions are render pixels from the bottom left, the wheel, the keys (with the system's
+/// repeat of the editing keys) and the typed text pass through.
 /// raylib keeps only what the latest poll of events saw, so every poll is recorded as soon as it is made:
 /// those of the frame's wait (<see cref="PollEvents"/>) and the one the buffer swap made (at <see cref="Read"/>).
 /// </summary>
 internal sealed class RaylibInput
 {
+    // Keys a text field repeats while they are held.
+    private static readonly Key[] RepeatingKeys = [Key.Backspace, Key.Delete, Key.Left, Key.Right];
+
     private readonly PointerLatch _pointer = new();
     private readonly bool[] _keysWentDown = new bool[Enum.GetValues<Key>().Length];
+    private readonly bool[] _keysRepeated = new bool[Enum.GetValues<Key>().Length];
+    private readonly TypedText _typed = new();
     private float _wheel;
 
     /// <summary>The window was asked to close in some poll so far (raylib forgets it at the next poll).</summary>
@@ -48,9 +54,15 @@ internal sealed class RaylibInput
             {
                 snapshot.SetKeyWentDown(key);
             }
+            if (_keysRepeated[i])
+            {
+                snapshot.SetKeyRepeated(key);
+            }
             snapshot.SetKeyHeld(key, Raylib.IsKeyDown(keys[i]));
         }
         Array.Clear(_keysWentDown);
+        Array.Clear(_keysRepeated);
+        _typed.HandOver(snapshot);
     }
 
     private void RecordPoll()
@@ -70,6 +82,14 @@ internal sealed class RaylibInput
         for (var pressed = (KeyboardKey)Raylib.GetKeyPressed(); pressed != KeyboardKey.Null; pressed = (KeyboardKey)Raylib.GetKeyPressed())
         {
             _keysWentDown[(int)KeyMap.ToEngine(pressed)] = true;
+        }
+        foreach (Key key in RepeatingKeys)
+        {
+            _keysRepeated[(int)key] |= Raylib.IsKeyPressedRepeat(KeyMap.ToRaylib(key));
+        }
+        for (int codepoint = Raylib.GetCharPressed(); codepoint != 0; codepoint = Raylib.GetCharPressed())
+        {
+            _typed.Record(codepoint);
         }
     }
 

@@ -11,5 +11,5 @@ public enum Key
     LeftShift, RightShift, LeftControl, RightControl, LeftAlt, RightAlt,
     Minus, Equals, Period, Comma,
     F1, F2, F3, F4, F5, F6, F7, F8, F9, F10, F11, F12,
-    Home, KeypadAdd, KeypadSubtract,
+    Home, KeypadAdd, KeypadSubtract, End,
 }
