@@ -1,5 +1,5 @@
+using System.Numerics;
 using PowderPeak.Engine.Events;
-using PowderPeak.Engine.Scenes;
 
 namespace PowderPeak.Engine.UI;
 
@@ -7,20 +7,24 @@ namespace PowderPeak.Engine.UI;
 /// Clicked when the pointer goes down and comes up on it (on any of its raycast targets).
 /// The listeners of <see cref="OnClick"/> run in subscription order.
 /// </summary>
-public sealed class Button : Component
+public sealed class Button : InteractiveWidget
 {
     public EventList OnClick = new();
-    public bool Interactable = true;
-
-    /// <summary>The pointer went down on this button and has not come up yet.</summary>
-    public bool IsPressed { get; internal set; }
 
     /// <summary>Clicks the button as the pointer would (for keyboard shortcuts and tests).</summary>
     public void Click()
     {
-        if (Interactable && IsActiveAndEnabled)
+        if (CanInteract)
         {
             OnClick.Invoke();
+        }
+    }
+
+    internal override void PointerWentUp(UISystem ui, Vector2 point, bool over)
+    {
+        if (over)
+        {
+            Click();
         }
     }
 }

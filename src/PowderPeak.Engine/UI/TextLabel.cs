@@ -17,4 +17,8 @@ public sealed class TextLabel : Graphic
     public float OutlineWidth = 3f;
     /// <summary>Letters shrink to fit the rectangle's width instead of spilling out.</summary>
     public bool ShrinkToFit = true;
+    /// <summary>A text field's caret, drawn as a thin bar before the character at this index (the text's length: after the last); -1 draws none.</summary>
+    public int CaretIndex = -1;
+    /// <summary>The caret is lit in this frame of its blink.</summary>
+    public bool CaretVisible;
 }

@@ -1,19 +1,33 @@
 using System.Numerics;
+using PowderPeak.Engine.Input;
 using PowderPeak.Engine.Scenes;
 
 namespace PowderPeak.Engine.UI;
 
 /// <summary>
-/// Lays the scene's canvases out for the window and routes the primary pointer to buttons:
-/// a button is clicked when the pointer goes down and comes up on it.
+/// Lays the scene's canvases out for the window and routes the primary pointer and the keyboard to the widgets.
+/// A press belongs to the widget it lands on until the pointer comes up: buttons and toggles are clicked when it
+/// comes up over them again, a slider follows it meanwhile. The widget pressed last is the selected one and takes
+/// its keys; while a text field has the keyboard it takes the frame's typing and keys, and nothing later in the
+/// frame sees them.
 /// </summary>
 public sealed class UISystem : SceneSystem
 {
     private readonly List<Canvas> _canvases = [];
-    private Button? _pressed;
+    private InteractiveWidget? _pressed;
+    // A press that went down on the interface (any raycast target), until it comes up.
+    private bool _pressOnInterface;
+    // The pointer belongs to the interface this frame: a press on it was held or released in this frame.
+    private bool _pointerOnInterface;
 
     /// <summary>Enabled canvases, lowest sort order first (the drawing order).</summary>
     public IReadOnlyList<Canvas> Canvases => _canvases;
+
+    /// <summary>The widget pressed last (null after a press on nothing); it takes its keys, such as a slider's arrows.</summary>
+    public InteractiveWidget? Selected { get; private set; }
+
+    /// <summary>The text field being edited, which takes every key of the frame; null when the game has the keyboard.</summary>
+    public InputField? KeyboardFocus { get; private set; }
 
     /// <summary>The topmost raycast-target widget under <paramref name="screenPoint"/>, if any; floating labels in the world never catch the pointer.</summary>
     public Graphic? HitTest(Vector2 screenPoint)
@@ -34,7 +48,28 @@ public sealed class UISystem : SceneSystem
         return null;
     }
 
-    public bool IsPointerOverWidget(Vector2 screenPoint) => HitTest(screenPoint) is not null;
+    /// <summary>
+    /// Whether the pointer at <paramref name="screenPoint"/> is the interface's rather than the world's: over a
+    /// raycast target, or (wherever it is) in a press that went down on one, up to the frame it comes up in, so
+    /// dragging a slider off its end never taps the resort.
+    /// </summary>
+    public bool IsPointerOverWidget(Vector2 screenPoint) => _pointerOnInterface || HitTest(screenPoint) is not null;
+
+    /// <summary>
+    /// Gives <paramref name="field"/> the keyboard (null gives it back to the game), ending the edit of the field
+    /// that had it. A field that cannot be worked (hidden, disabled, not interactable) does not take it.
+    /// </summary>
+    public void SetKeyboardFocus(InputField? field)
+    {
+        if (field == KeyboardFocus || (field is not null && !field.CanInteract))
+        {
+            return;
+        }
+        InputField? previous = KeyboardFocus;
+        KeyboardFocus = field;
+        previous?.EndEdit();
+        field?.BeginEdit();
+    }
 
     /// <summary>
     /// Lays every screen canvas out for a window of <paramref name="screenSize"/> pixels; a world-space canvas
@@ -56,25 +91,10 @@ public sealed class UISystem : SceneSystem
 
     public override void BeforeFrame(Scene scene)
     {
-        Layout(scene.Input.ScreenSize);
-        if (scene.Input.PointerWentDown)
-        {
-            _pressed = ButtonOf(HitTest(scene.Input.PointerPosition));
-            if (_pressed is not null)
-            {
-                _pressed.IsPressed = true;
-            }
-        }
-        if (scene.Input.PointerWentUp && _pressed is not null)
-        {
-            Button released = _pressed;
-            released.IsPressed = false;
-            _pressed = null;
-            if (ButtonOf(HitTest(scene.Input.PointerPosition)) == released)
-            {
-                released.Click();
-            }
-        }
+        InputSnapshot input = scene.Input;
+        Layout(input.ScreenSize);
+        RoutePointer(input);
+        RouteKeys(input);
     }
 
     public override void EndOfFrame(Scene scene) => Layout(scene.Input.ScreenSize);
@@ -83,6 +103,10 @@ public sealed class UISystem : SceneSystem
     {
         _canvases.Clear();
         _pressed = null;
+        _pressOnInterface = false;
+        _pointerOnInterface = false;
+        Selected = null;
+        KeyboardFocus = null;
     }
 
     internal void Add(Canvas canvas)
@@ -97,14 +121,99 @@ public sealed class UISystem : SceneSystem
 
     internal void Remove(Canvas canvas) => _canvases.Remove(canvas);
 
-    private static Button? ButtonOf(Graphic? graphic)
+    private void RoutePointer(InputSnapshot input)
+    {
+        Vector2 point = input.PointerPosition;
+        bool onInterface = _pressOnInterface;
+        if (input.PointerWentDown)
+        {
+            Graphic? hit = HitTest(point);
+            _pressOnInterface = hit is not null;
+            onInterface |= _pressOnInterface;
+            Press(WidgetOf(hit), point);
+        }
+        else if (input.PointerHeld && _pressed is { CanInteract: true } held)
+        {
+            held.PointerHeld(point);
+        }
+        if (input.PointerWentUp)
+        {
+            _pressOnInterface = false;
+            Release(point);
+        }
+        _pointerOnInterface = onInterface;
+    }
+
+    private void Press(InteractiveWidget? widget, Vector2 point)
+    {
+        // A press anywhere but on the field being edited ends its edit, as a click elsewhere does in a text box.
+        if (KeyboardFocus is not null && widget != KeyboardFocus)
+        {
+            SetKeyboardFocus(null);
+        }
+        if (_pressed is not null)
+        {
+            _pressed.IsPressed = false;
+        }
+        Selected = widget;
+        _pressed = widget;
+        if (widget is not null)
+        {
+            widget.IsPressed = true;
+            widget.PointerWentDown(this, point);
+        }
+    }
+
+    private void Release(Vector2 point)
+    {
+        InteractiveWidget? released = _pressed;
+        if (released is null)
+        {
+            return;
+        }
+        released.IsPressed = false;
+        _pressed = null;
+        if (released.CanInteract)
+        {
+            released.PointerWentUp(this, point, over: WidgetOf(HitTest(point)) == released);
+        }
+    }
+
+    private void RouteKeys(InputSnapshot input)
+    {
+        if (KeyboardFocus is { } field)
+        {
+            if (!field.CanInteract)
+            {
+                SetKeyboardFocus(null);
+                return;
+            }
+            if (field.Edit(input))
+            {
+                SetKeyboardFocus(null);
+            }
+            else
+            {
+                field.ShowCaret();
+            }
+            // The keys were typing, even those that ended the edit: Escape must not also close the panel.
+            input.ClearKeys();
+        }
+        else if (Selected is { CanInteract: true } selected)
+        {
+            selected.SelectedKeys(input);
+        }
+    }
+
+    // The first widget at or above the hit; one that cannot be worked keeps the press from those behind it.
+    private static InteractiveWidget? WidgetOf(Graphic? graphic)
     {
         for (Transform? at = graphic?.Transform; at is not null; at = at.Parent)
         {
-            Button? button = at.SceneObject.GetComponent<Button>();
-            if (button is not null)
+            InteractiveWidget? widget = at.SceneObject.GetComponent<InteractiveWidget>();
+            if (widget is not null)
             {
-                return button.Interactable && button.IsActiveAndEnabled ? button : null;
+                return widget.CanInteract ? widget : null;
             }
             if (at.SceneObject.GetComponent<Canvas>() is not null)
             {
