@@ -8,11 +8,15 @@ namespace PowderPeak.Desktop.Rendering.Interface;
 /// <summary>
 /// Draws a label's text inside its rectangle: aligned, centred vertically, shrunk to fit its width when
 /// asked, with an outline drawn as offset copies underneath, once per change of the label's look into a
-/// cached picture. Text passes to raylib through one reused UTF-8 buffer, so a frame of labels allocates nothing.
+/// cached picture, and a text field's caret as a thin bar where the font puts its character. Text passes to raylib
+/// through one reused UTF-8 buffer, so a frame of labels allocates nothing.
 /// </summary>
 internal sealed unsafe class TextPainter : IDisposable
 {
     private const float LineSpacingFraction = 0.15f;
+
+    /// <summary>A text field's caret is this thin, as a share of the font size (at least two pixels).</summary>
+    private const float CaretWidthFraction = 0.06f;
 
     /// <summary>Outlines wider than this many pixels take sixteen copies: eight leave steps at the corners.</summary>
     private const float ThinOutlinePixels = 3f;
@@ -34,7 +38,8 @@ internal sealed unsafe class TextPainter : IDisposable
     /// drawn at the next of a few fixed sizes and scaled, rather than redrawn at each new size.</param>
     public void Draw(TextLabel label, Rectangle rect, float scale, bool floating)
     {
-        if (label.Text.Length == 0 || label.Color.A <= 0f || rect.Width <= 0f)
+        bool caret = label.CaretVisible && label.CaretIndex >= 0;
+        if ((label.Text.Length == 0 && !caret) || label.Color.A <= 0f || rect.Width <= 0f)
         {
             return;
         }
@@ -63,6 +68,14 @@ internal sealed unsafe class TextPainter : IDisposable
             };
             float y = rect.Y + ((rect.Height - measured.Y) / 2f);
             var origin = floating ? new Vector2(x, y) : new Vector2(MathF.Round(x), MathF.Round(y));
+            if (caret)
+            {
+                DrawCaret(label, font, text, origin, size);
+            }
+            if (label.Text.Length == 0)
+            {
+                return;
+            }
             float outline = label.OutlineWidth * scale;
             if (label.OutlineColor.A <= 0f || outline <= 0f)
             {
@@ -96,8 +109,28 @@ internal sealed unsafe class TextPainter : IDisposable
 
     private Vector2 Measure(Font font, sbyte* text, float size)
     {
+        // raylib measures an empty text as nothing high; a caret in an empty field still needs a line.
+        if (text[0] == 0)
+        {
+            return new Vector2(0f, size);
+        }
         Raylib.SetTextLineSpacing((int)MathF.Round(size * LineSpacingFraction));
         return Raylib.MeasureTextEx(font, text, size, Spacing(size));
+    }
+
+    // A bar one line high just before the caret's character, placed by measuring the text up to it, so it stands
+    // where the font's real advances put that character. Cutting the encoded text short for the measure allocates nothing.
+    private void DrawCaret(TextLabel label, Font font, sbyte* text, Vector2 origin, float size)
+    {
+        int index = Math.Min(label.CaretIndex, label.Text.Length);
+        int cut = Encoding.UTF8.GetByteCount(label.Text.AsSpan(0, index));
+        sbyte kept = text[cut];
+        text[cut] = 0;
+        float before = Measure(font, text, size).X;
+        text[cut] = kept;
+        float width = MathF.Max(2f, MathF.Round(size * CaretWidthFraction));
+        var bar = new Rectangle(MathF.Round(origin.X + before - (width / 2f)), origin.Y + (size * 0.08f), width, size * 0.84f);
+        Raylib.DrawRectangleRec(bar, RaylibColors.From(label.Color));
     }
 
     // The built-in bitmap font has no spacing of its own; TTF glyph advances already include it.
