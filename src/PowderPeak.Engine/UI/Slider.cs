@@ -28,23 +28,13 @@ public sealed class Slider : InteractiveWidget
     public float MinValue
     {
         get => _minValue;
-        set
-        {
-            _minValue = value;
-            Set(_value, notify: true);
-            ShowValue();
-        }
+        set => SetBounds(value, _maxValue);
     }
 
     public float MaxValue
     {
         get => _maxValue;
-        set
-        {
-            _maxValue = value;
-            Set(_value, notify: true);
-            ShowValue();
-        }
+        set => SetBounds(_minValue, value);
     }
 
     /// <summary>Values are rounded to whole numbers, and a key steps by one.</summary>
@@ -119,6 +109,15 @@ public sealed class Slider : InteractiveWidget
         {
             OnValueChanged.Invoke(next);
         }
+    }
+
+    private void SetBounds(float min, float max)
+    {
+        _minValue = min;
+        _maxValue = max;
+        Set(_value, notify: true);
+        // The same value may stand elsewhere on a new range.
+        ShowValue();
     }
 
     private void Follow(Vector2 point)
