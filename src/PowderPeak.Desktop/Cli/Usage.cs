@@ -7,6 +7,7 @@ internal static class Usage
                powderpeak save dump [FILE] [--data-dir DIR]
                powderpeak save check FILE
                powderpeak simulate --seconds S [--skiers N] [--seats M] [--speed X | --taps-per-second T] [--seed K] [--data-dir DIR]
+                                   [--buy greedy] [--chart FILE.png] [--csv FILE]
                powderpeak economy [--data-dir DIR] [--json]
 
         Plays Powder Peak.
@@ -29,7 +30,8 @@ internal static class Usage
         save dump prints a save file as JSON (default: the data folder's GameData.halcyra).
         save check reads a save file, writes it again in memory as the game would and compares the bytes: it prints
         "identical" or where they first differ, and exits with 1 when they differ or the file cannot be read.
-        simulate runs the resort without a window and prints a JSON summary.
+        simulate runs the resort without a window and prints a JSON summary; with --buy greedy a player buys the
+        cheapest upgrade after each ticket, and --chart and --csv draw and list the run's money and purchases.
         economy prints each upgrade's prices and effect values per rung as the data folder's save sets them
         (--json: one JSON object of them).
         """;

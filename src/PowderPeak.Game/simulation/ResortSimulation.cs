@@ -13,12 +13,23 @@ public sealed class ResortSimulation : IDisposable
 {
     public const float FrameTime = 1f / 30f;
 
+    /// <summary>Frames between two samples of the record.</summary>
+    public const int SampleFrames = SimulationRecorder.SampleSeconds * 30;
+
+    /// <summary>A merge takes about two seconds; the end of a run waits at most this long for one to finish.</summary>
+    public const float MergeSettleSeconds = 30f;
+
     /// <summary>Where the steady tapper taps: open snow right of the lift, no widget there.</summary>
     public static readonly Vector2 TapPoint = new(1000f, 400f);
 
     private readonly InputSnapshot _input = new();
     private readonly float _speed;
     private readonly float _tapsPerSecond;
+    private readonly GreedyPlayer? _player;
+
+    // Made once the scene's first frame has built the ladders.
+    private readonly SimulationRecorder? _record;
+    private readonly StateChangeWatch _watch = new();
     private double _nextTap;
     private bool _pressed;
 
@@ -45,7 +56,16 @@ public sealed class ResortSimulation : IDisposable
             spawner.SpawnCharacter(CharacterLevel.One, null, null);
         }
         spawner.FetchSaveablePlayerList();
+        _record = new SimulationRecorder();
+        _record.Sample(0);
+        _player = options.Buying == SimulationBuying.Greedy ? new GreedyPlayer(Scene) : null;
     }
+
+    /// <summary>Samples, purchases and the times the upgrades were maxed, so far.</summary>
+    public SimulationRecorder Record => _record!;
+
+    /// <summary>False stops the player's purchases (the end of a run, waiting for a merge to finish).</summary>
+    public bool Buying { get; set; } = true;
 
     public PlatformServices Platform { get; }
 
@@ -67,8 +87,24 @@ public sealed class ResortSimulation : IDisposable
         {
             GlobalVariables.GameSpeedMultiplier = _speed;
         }
+        float before = MoneyManager.Instance?.MoneyAmount ?? 0f;
         Scene.RunFrame(FrameTime, _input);
         Frames++;
+        if (_record is null)
+        {
+            return;
+        }
+        // Only tickets change the money inside a frame; the player spends between frames.
+        Record.Earned(GameSeconds, MoneyManager.Instance!.MoneyAmount - before);
+        if (Buying && _player?.Act() is (UpgradeBase upgrade, float price))
+        {
+            Record.Bought(GameSeconds, upgrade, price);
+        }
+        if (Frames % SampleFrames == 0)
+        {
+            Record.Sample(GameSeconds);
+            _watch.Look(GameSeconds, CharacterSpawner.Instance!.SpawnedCharacters);
+        }
     }
 
     // A press in one frame and its release in the next, every 1 / rate game seconds.
@@ -92,19 +128,53 @@ public sealed class ResortSimulation : IDisposable
         }
     }
 
-    public static SimulationSummary Run(SimulationOptions options)
+    public static SimulationSummary Run(SimulationOptions options) => Play(options).Summary;
+
+    /// <summary>
+    /// Runs for the options' seconds, then stops buying and lets a running merge finish, so the saved roster is
+    /// compared with a settled resort. <paramref name="progress"/> hears the share of the frames run, at every percent.
+    /// </summary>
+    public static SimulationResult Play(SimulationOptions options, Action<double>? progress = null)
     {
         var clock = Stopwatch.StartNew();
         using var simulation = new ResortSimulation(options);
+        SimulationMemory start = SimulationMemory.Measure();
+        SimulationMemory? half = null;
         long frames = (long)Math.Ceiling(options.Seconds / FrameTime);
-        for (long frame = 0; frame < frames; frame++)
+        long percent = Math.Max(1, frames / 100);
+        for (long frame = 1; frame <= frames; frame++)
         {
             simulation.Step();
+            if (frame % percent == 0)
+            {
+                progress?.Invoke((double)frame / frames);
+            }
+            if (half is null && frame >= frames / 2)
+            {
+                half = SimulationMemory.Measure();
+            }
         }
-        return simulation.Summarize(clock.Elapsed.TotalSeconds);
+        simulation.Settle();
+        var memory = new SimulationMemoryFigures(start, half ?? start, SimulationMemory.Measure());
+        return new SimulationResult(simulation.Summarize(clock.Elapsed.TotalSeconds, memory), simulation.Record);
     }
 
-    public SimulationSummary Summarize(double wallSeconds)
+    /// <summary>Stops buying and steps on while a merge runs, for at most <see cref="MergeSettleSeconds"/>; then takes the last sample.</summary>
+    public void Settle()
+    {
+        Buying = false;
+        for (int frame = 0; frame < MergeSettleSeconds / FrameTime && MergeController.Instance?.IsMergingNow == true; frame++)
+        {
+            Step();
+        }
+        if (Frames % SampleFrames != 0)
+        {
+            Record.Sample(GameSeconds);
+            _watch.Look(GameSeconds, CharacterSpawner.Instance!.SpawnedCharacters);
+        }
+    }
+
+    public SimulationSummary Summarize(double wallSeconds, SimulationMemoryFigures? memory = null)
     {
         ResortStatistics statistics = ResortStatistics.Instance!;
         var perState = new SortedDictionary<string, int>(StringComparer.Ordinal);
@@ -113,14 +183,22 @@ public sealed class ResortSimulation : IDisposable
             perState[state.ToString()] = 0;
         }
         int stuck = 0;
-        foreach (SkierController skier in CharacterSpawner.Instance!.SpawnedCharacters)
+        CharacterSpawner spawner = CharacterSpawner.Instance!;
+        foreach (SkierController skier in spawner.SpawnedCharacters)
         {
             perState[skier.characterState.ToString()]++;
-            if (SkierWatch.IsStuck(skier))
+            if (SkierWatch.IsStuck(skier) || _watch.HasStoodStill(skier))
             {
                 stuck++;
             }
         }
+        var rungs = new Dictionary<string, int>(StringComparer.Ordinal);
+        SimulationSample last = Record.Samples[^1];
+        for (int i = 0; i < SimulationRecorder.Upgrades.Count; i++)
+        {
+            rungs[SimulationRecorder.Upgrades[i]] = last.Rungs[i];
+        }
+        bool rosterSaved = GlobalVariables.GameData!.Player.PlayerValuesList.SequenceEqual(spawner.SpawnedCharacters.Select(skier => skier.characterLevel));
         return new SimulationSummary(
             GameSeconds,
             wallSeconds,
@@ -133,7 +211,14 @@ public sealed class ResortSimulation : IDisposable
             statistics.TicketsPaid,
             MoneyManager.Instance!.MoneyAmount,
             perState,
-            stuck);
+            stuck,
+            LevelManager.Instance!._levelNumber,
+            rungs,
+            Record.Purchases.Count,
+            Record.MaxedAtSeconds,
+            _watch.LongestSecondsInOneState,
+            rosterSaved,
+            memory);
     }
 
     /// <summary>Quits as the game does, so a run in a data folder leaves its save behind.</summary>

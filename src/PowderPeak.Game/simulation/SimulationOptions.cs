@@ -8,4 +8,5 @@
 /// game would; null keeps everything in memory.</param>
 /// <param name="TapsPerSecond">A steady player tapping the resort this often; above 0 the tap speed-up sets the game
 /// speed instead of <paramref name="Speed"/>.</param>
-public sealed record SimulationOptions(float Seconds, int Skiers = 20, int Seats = 10, float Speed = 1f, int Seed = 1, string? DataFolder = null, float TapsPerSecond = 0f);
+/// <param name="Buying">Who spends the money during the run.</param>
+public sealed record SimulationOptions(float Seconds, int Skiers = 20, int Seats = 10, float Speed = 1f, int Seed = 1, string? DataFolder = null, float TapsPerSecond = 0f, SimulationBuying Buying = SimulationBuying.None);

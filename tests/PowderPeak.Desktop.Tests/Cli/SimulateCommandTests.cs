@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Runtime.Versioning;
 using System.Text.Json;
 using PowderPeak.Desktop.Cli;
@@ -33,11 +34,11 @@ public class SimulateCommandTests
     [Fact]
     public void Numbers_at_the_edges_of_their_ranges_are_read_as_the_run_keeps_them()
     {
-        (SimulationOptions? options, string? problem) = SimulateCommand.Parse(["--seconds", "1e-3", "--speed", "100", "--skiers", "5000", "--seats", "30", "--seed", "-7"]);
+        (SimulateRequest? request, string? problem) = SimulateCommand.Parse(["--seconds", "1e-3", "--speed", "100", "--skiers", "5000", "--seats", "30", "--seed", "-7"]);
 
         Assert.Null(problem);
-        Assert.Equal(new SimulationOptions(0.001f, 5000, 30, 100f, -7), options);
-        Assert.Equal(15f, SimulateCommand.Parse(["--seconds", "604800", "--taps-per-second", "15"]).Options!.TapsPerSecond);
+        Assert.Equal(new SimulateRequest(new SimulationOptions(0.001f, 5000, 30, 100f, -7)), request);
+        Assert.Equal(15f, SimulateCommand.Parse(["--seconds", "604800", "--taps-per-second", "15"]).Request!.Options.TapsPerSecond);
     }
 
     // The game runs on without saving when its folder cannot be written; a run that promised a save must fail instead.
@@ -102,6 +103,15 @@ public class SimulateCommandTests
     [InlineData("unknown option '--fast'", "--seconds", "5", "--fast", "1")]
     [InlineData("--seconds is given more than once", "--seconds", "5", "--seconds", "6")]
     [InlineData("--data-dir needs a path", "--seconds", "5", "--data-dir", "")]
+    [InlineData("bad value 'cheapest' for --buy", "--seconds", "5", "--buy", "cheapest")]
+    [InlineData("--buy needs a value", "--seconds", "5", "--buy")]
+    [InlineData("bad value 'run.jpg' for --chart", "--seconds", "5", "--chart", "run.jpg")]
+    [InlineData("--chart needs a path", "--seconds", "5", "--chart", " ")]
+    [InlineData("--csv needs a path", "--seconds", "5", "--csv", "")]
+    [InlineData("bad value 'no-such-folder/run.csv' for --csv: there is no folder", "--seconds", "5", "--csv", "no-such-folder/run.csv")]
+    [InlineData("bad value '.' for --csv: that is a folder", "--seconds", "5", "--csv", ".")]
+    [InlineData("--chart and --csv name the same file", "--seconds", "5", "--chart", "run.png", "--csv", "run.png")]
+    [InlineData("--csv is given more than once", "--seconds", "5", "--csv", "a.csv", "--csv", "b.csv")]
     public void A_bad_option_prints_the_usage_and_exits_with_2(string reason, params string[] args)
     {
         AppRun run = AppRun.Of(["simulate", .. args]);
@@ -110,6 +120,67 @@ public class SimulateCommandTests
         Assert.Contains(reason, run.Error, StringComparison.Ordinal);
         Assert.Contains("usage: powderpeak simulate", run.Error, StringComparison.Ordinal);
         Assert.Equal("", run.Output);
+    }
+
+    [Fact]
+    public void A_greedy_run_buys_and_merges_through_the_buttons_and_lists_every_purchase_and_when_an_upgrade_was_maxed()
+    {
+        using var folder = new TemporaryFolder();
+        string csv = folder.File("run.csv");
+        string chart = folder.File("run.png");
+
+        // Every seat open: the seat upgrade is maxed from the start and its button offers nothing.
+        AppRun run = AppRun.Of("simulate", "--seconds", "600", "--skiers", "1", "--seats", "30", "--buy", "greedy", "--seed", "1", "--csv", csv, "--chart", chart);
+
+        Assert.Equal(0, run.ExitCode);
+        using JsonDocument summary = JsonDocument.Parse(run.Output);
+        JsonElement root = summary.RootElement;
+        JsonElement rungs = root.GetProperty("rungs");
+        Assert.True(rungs.GetProperty("MergeUpgrade").GetInt32() > 0, "no merge was bought");
+        Assert.True(rungs.GetProperty("NewSkierUpgrade").GetInt32() > 3, "hardly any skier was bought");
+        Assert.True(root.GetProperty("savedRosterMatches").GetBoolean());
+        Assert.Equal(0, root.GetProperty("stuckSkiers").GetInt32());
+        JsonElement maxed = root.GetProperty("maxedAtSeconds");
+        Assert.Equal(0, maxed.GetProperty("NewSeatUpgrade").GetDouble());
+        Assert.Equal(JsonValueKind.Null, maxed.GetProperty("MergeUpgrade").ValueKind);
+
+        string[][] rows = [.. File.ReadAllLines(csv).Skip(1).Select(line => line.Split(','))];
+        string[][] purchases = [.. rows.Where(row => row[0] == "purchase")];
+        Assert.Equal(root.GetProperty("purchases").GetInt32(), purchases.Length);
+        // Every purchase climbs its ladder by one rung from where the one before left it, and the row's rung columns agree.
+        var rung = new Dictionary<string, int> { ["NewSeatUpgrade"] = 29, ["NewSkierUpgrade"] = 1, ["MoreIncomeUpgrade"] = 0, ["MergeUpgrade"] = 0 };
+        string[] columns = ["NewSeatUpgrade", "NewSkierUpgrade", "MoreIncomeUpgrade", "MergeUpgrade"];
+        foreach (string[] purchase in purchases)
+        {
+            string upgrade = purchase[8];
+            rung[upgrade]++;
+            Assert.Equal(rung[upgrade].ToString(CultureInfo.InvariantCulture), purchase[9]);
+            Assert.Equal(columns.Select(name => rung[name].ToString(CultureInfo.InvariantCulture)), purchase[4..8]);
+        }
+        Assert.Contains(purchases, row => row[8] == "MergeUpgrade");
+        Assert.DoesNotContain(purchases, row => row[8] == "NewSeatUpgrade");
+        double[] times = [.. rows.Select(row => double.Parse(row[1], CultureInfo.InvariantCulture))];
+        Assert.Equal(times.Order(), times);
+
+        byte[] png = File.ReadAllBytes(chart);
+        Assert.Equal([0x89, (byte)'P', (byte)'N', (byte)'G', 0x0d, 0x0a, 0x1a, 0x0a], png[..8]);
+    }
+
+    [Fact]
+    public void The_same_seed_lists_the_same_bytes_and_another_seed_does_not()
+    {
+        using var folder = new TemporaryFolder();
+        byte[] Table(string seed, string name)
+        {
+            string csv = folder.File(name);
+            Assert.Equal(0, AppRun.Of("simulate", "--seconds", "240", "--skiers", "1", "--seats", "1", "--buy", "greedy", "--seed", seed, "--csv", csv).ExitCode);
+            return File.ReadAllBytes(csv);
+        }
+
+        byte[] first = Table("4", "first.csv");
+
+        Assert.Equal(first, Table("4", "again.csv"));
+        Assert.NotEqual(first, Table("5", "other.csv"));
     }
 
     private static void AssertFailsInOneLine(AppRun run, string reason)

@@ -46,6 +46,29 @@ public sealed class SimulationTests
         Assert.Equal(0, tapping.StuckSkiers);
     }
 
+    [Fact]
+    public void A_greedy_player_with_money_to_spare_buys_the_cheapest_first_and_the_record_keeps_the_moment_an_upgrade_is_maxed()
+    {
+        using var resort = new ResortSimulation(new SimulationOptions(Seconds: 0, Skiers: 1, Seats: 29, Seed: 1, Buying: SimulationBuying.Greedy));
+        MoneyManager.Instance!.SetMoneyAmount(1_000_000f);
+
+        for (int frame = 0; frame < 3000 && resort.Record.MaxedAtSeconds[nameof(NewSeatUpgrade)] is null; frame++)
+        {
+            resort.Step();
+        }
+
+        IReadOnlyList<SimulationPurchase> bought = resort.Record.Purchases;
+        SimulationPurchase seat = Assert.Single(bought, purchase => purchase.Upgrade == nameof(NewSeatUpgrade));
+        Assert.Equal(29, seat.Rung);
+        Assert.Equal(seat.After.Seconds, resort.Record.MaxedAtSeconds[nameof(NewSeatUpgrade)]);
+        Assert.True(NewSeatUI.Instance!.Button!.Interactable is false);
+        // Each press bought what was cheapest then, so the prices paid never fall, but for the merge button, which
+        // comes back after every merge.
+        SimulationPurchase[] always = [.. bought.Where(purchase => purchase.Upgrade != nameof(MergeUpgrade))];
+        Assert.All(always.Zip(always.Skip(1)), pair => Assert.True(pair.First.Price <= pair.Second.Price, $"{pair.First} before {pair.Second}"));
+        Assert.Contains(bought, purchase => purchase.Upgrade == nameof(MergeUpgrade));
+    }
+
     private static string Describe(SimulationSummary summary) =>
-        System.Text.Json.JsonSerializer.Serialize(summary with { WallSeconds = 0 });
+        System.Text.Json.JsonSerializer.Serialize(summary with { WallSeconds = 0, Memory = null });
 }

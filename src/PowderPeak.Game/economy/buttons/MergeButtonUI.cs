@@ -5,7 +5,7 @@ public sealed class MergeButtonUI : UpgradeButtonUI
 
     public static MergeButtonUI? Instance => ActiveScene.Lookup(ref instance);
 
-    protected override UpgradeBase? Upgrade => MergeUpgrade.Instance;
+    public override UpgradeBase? Upgrade => MergeUpgrade.Instance;
 
     protected override bool HasLevelLine => false;
 

@@ -5,7 +5,7 @@ public sealed class MoreIncomeUI : UpgradeButtonUI
 
     public static MoreIncomeUI? Instance => ActiveScene.Lookup(ref instance);
 
-    protected override UpgradeBase? Upgrade => MoreIncomeUpgrade.Instance;
+    public override UpgradeBase? Upgrade => MoreIncomeUpgrade.Instance;
 
     protected override void AfterPurchase()
     {

@@ -5,7 +5,7 @@ public sealed class NewSeatUI : UpgradeButtonUI
 
     public static NewSeatUI? Instance => ActiveScene.Lookup(ref instance);
 
-    protected override UpgradeBase? Upgrade => NewSeatUpgrade.Instance;
+    public override UpgradeBase? Upgrade => NewSeatUpgrade.Instance;
 
     protected override void AfterPurchase()
     {

@@ -5,7 +5,7 @@ public sealed class NewSkierUI : UpgradeButtonUI
 
     public static NewSkierUI? Instance => ActiveScene.Lookup(ref instance);
 
-    protected override UpgradeBase? Upgrade => NewSkierUpgrade.Instance;
+    public override UpgradeBase? Upgrade => NewSkierUpgrade.Instance;
 
     protected override void AfterPurchase()
     {

@@ -28,7 +28,8 @@ public abstract class UpgradeButtonUI : Component
 
     private Tween _press;
 
-    protected abstract UpgradeBase? Upgrade { get; }
+    /// <summary>The upgrade whose next step this button sells.</summary>
+    public abstract UpgradeBase? Upgrade { get; }
 
     /// <summary>The merge button has no level line.</summary>
     protected virtual bool HasLevelLine => true;
