@@ -18,6 +18,8 @@ public static class GameResources
         resources.Register(MoneyIndicatorTemplate.Path, MoneyIndicatorTemplate.Create);
         SkierResourcePaths.Register(resources);
         resources.Register(TileTemplate.Path, TileTemplate.Create);
+        BuiltInLevelRecords.Register(resources);
+        LevelRecordFolder.RegisterAll(resources, platform.DataFolder, platform.Log);
         return resources;
     }
 }
