@@ -20,6 +20,7 @@ internal sealed class TileScene : IDisposable
             Generator.SampleTile = tile;
             Editor = tools.AddComponent<LevelEditor>();
             Editor.SampleTile = tile;
+            Sheet = tools.AddComponent<ReadGoogleSheet>();
         });
         Scene.RunFrame(1f / 30f);
     }
@@ -33,6 +34,8 @@ internal sealed class TileScene : IDisposable
     public LevelGenerator Generator { get; private set; } = null!;
 
     public LevelEditor Editor { get; private set; } = null!;
+
+    public ReadGoogleSheet Sheet { get; private set; } = null!;
 
     public IReadOnlyList<string> LogLines => Platform.MemoryLog!.Lines;
 
