@@ -23,10 +23,10 @@ public static class TileMeshes
     /// <summary>The body colour of each car colour, by its value.</summary>
     public static readonly Color[] CarBodies =
     [
-        Color.FromHex("#2F7FE0"),
-        Color.FromHex("#E4483C"),
-        Color.FromHex("#9457D6"),
-        Color.FromHex("#FF8A1F"),
+        Color.FromHex("#2A6FD6"),
+        Color.FromHex("#D8322A"),
+        Color.FromHex("#8A45D0"),
+        Color.FromHex("#F06A12"),
     ];
 
     private const float Gap = 0.04f;
@@ -138,19 +138,17 @@ public static class TileMeshes
 
     private static Mesh BuildLock()
     {
-        var b = new MeshBuilder();
-        // Upright and leaning back towards the camera overhead, so its face and keyhole show.
-        Matrix4x4 lean = Matrix4x4.CreateRotationX(-0.9f) * Matrix4x4.CreateTranslation(0.2f, FloorTop + 0.5f, 0.2f);
+        // Upright over the car, facing the camera in the south and leaning back so its face and keyhole show from above.
         var parts = new MeshBuilder();
-        ArtKit.Box(parts, new Vector3(0f, 0f, 0f), new Vector3(0.36f, 0.3f, 0.12f), LockGold);
-        ArtKit.Box(parts, new Vector3(0f, -0.13f, 0.005f), new Vector3(0.36f, 0.04f, 0.12f), LockShade);
-        ArtKit.Box(parts, new Vector3(0f, 0.02f, 0.065f), new Vector3(0.07f, 0.07f, 0.01f), ExitDark);
-        ArtKit.Box(parts, new Vector3(0f, -0.04f, 0.065f), new Vector3(0.03f, 0.08f, 0.01f), ExitDark);
-        ArtKit.Beam(parts, new Vector3(-0.11f, 0.14f, 0f), new Vector3(-0.11f, 0.29f, 0f), 0.05f, Palette.Steel);
-        ArtKit.Beam(parts, new Vector3(0.11f, 0.14f, 0f), new Vector3(0.11f, 0.29f, 0f), 0.05f, Palette.Steel);
-        ArtKit.Beam(parts, new Vector3(-0.135f, 0.29f, 0f), new Vector3(0.135f, 0.29f, 0f), 0.05f, Palette.Steel);
-        b.CurrentColor = Color.White;
-        b.Append(parts.Build("lock-parts"), lean);
+        ArtKit.Box(parts, new Vector3(0f, 0f, 0f), new Vector3(0.4f, 0.32f, 0.14f), LockGold);
+        ArtKit.Box(parts, new Vector3(0f, -0.14f, 0f), new Vector3(0.42f, 0.05f, 0.15f), LockShade);
+        ArtKit.Box(parts, new Vector3(0f, 0.03f, -0.075f), new Vector3(0.09f, 0.09f, 0.01f), ExitDark);
+        ArtKit.Box(parts, new Vector3(0f, -0.04f, -0.075f), new Vector3(0.04f, 0.1f, 0.01f), ExitDark);
+        ArtKit.Beam(parts, new Vector3(-0.12f, 0.15f, 0f), new Vector3(-0.12f, 0.33f, 0f), 0.07f, Palette.SteelDark);
+        ArtKit.Beam(parts, new Vector3(0.12f, 0.15f, 0f), new Vector3(0.12f, 0.33f, 0f), 0.07f, Palette.SteelDark);
+        ArtKit.Beam(parts, new Vector3(-0.155f, 0.33f, 0f), new Vector3(0.155f, 0.33f, 0f), 0.07f, Palette.SteelDark);
+        var b = new MeshBuilder();
+        b.Append(parts.Build("lock-parts"), Matrix4x4.CreateScale(1.25f) * Matrix4x4.CreateRotationX(0.55f) * Matrix4x4.CreateTranslation(0f, FloorTop + 0.62f, 0f));
         return b.Build("tile-lock");
     }
 
