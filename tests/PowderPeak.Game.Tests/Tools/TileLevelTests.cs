@@ -33,10 +33,7 @@ public class TileLevelTests
     public void A_locked_purple_code_shows_the_floor_the_cars_its_fourth_child_and_the_lock()
     {
         using var tiles = new TileScene();
-        tiles.Editor.VerticalTileCount = 1;
-        tiles.Editor.HorizontalTileCount = 1;
-        tiles.Editor.CreateLevel();
-        Tiles tile = TileScene.TileOf(tiles.Editor.CreatedLevel!, 0);
+        Tiles tile = tiles.OneTile();
 
         Assert.True(tile.SetTileByCodeName("2,3,1"));
 
@@ -60,10 +57,7 @@ public class TileLevelTests
     public void Each_kind_shows_only_its_models(string code, string shown)
     {
         using var tiles = new TileScene();
-        tiles.Editor.VerticalTileCount = 1;
-        tiles.Editor.HorizontalTileCount = 1;
-        tiles.Editor.CreateLevel();
-        Tiles tile = TileScene.TileOf(tiles.Editor.CreatedLevel!, 0);
+        Tiles tile = tiles.OneTile();
         tile.SetTileByCodeName("2,0,1");
         tile.Walls!.GetChild(0).SceneObject.SetActive(true);
 

@@ -39,6 +39,15 @@ internal sealed class TileScene : IDisposable
 
     public IReadOnlyList<string> LogLines => Platform.MemoryLog!.Lines;
 
+    /// <summary>The editor's grid made one plain tile, and that tile.</summary>
+    public Tiles OneTile()
+    {
+        Editor.VerticalTileCount = 1;
+        Editor.HorizontalTileCount = 1;
+        Editor.CreateLevel();
+        return TileOf(Editor.CreatedLevel!, 0);
+    }
+
     public static Tiles TileOf(SceneObject createdLevel, int index) => createdLevel.Transform.GetChild(index).SceneObject.GetComponent<Tiles>()!;
 
     public void Dispose()
