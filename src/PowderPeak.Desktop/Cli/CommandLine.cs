@@ -3,7 +3,8 @@ using PowderPeak.Desktop.Hosting;
 namespace PowderPeak.Desktop.Cli;
 
 /// <summary>
-/// Reads <c>powderpeak [options]</c>, <c>powderpeak save dump [FILE]</c>, <c>powderpeak save check FILE</c> and <c>powderpeak economy</c>. Values follow their option as the next
+/// Reads <c>powderpeak [options]</c>, <c>powderpeak save dump [FILE]</c>, <c>powderpeak save check FILE</c>, <c>powderpeak economy</c>,
+/// <c>powderpeak editor</c> and <c>powderpeak sheet import</c>. Values follow their option as the next
 /// argument or after '='; each option may appear once; "--" ends the options.
 /// </summary>
 internal static class CommandLine
@@ -50,7 +51,8 @@ internal static class CommandLine
             {
                 return CommandLineResult.Failure($"{name} is given more than once");
             }
-            bool takesValue = name is "--data-dir" or "--frames" or "--screenshot" or "--width" or "--height" or "--warmup" or "--autosave-seconds";
+            bool takesValue = name is "--data-dir" or "--frames" or "--screenshot" or "--width" or "--height" or "--warmup" or "--autosave-seconds"
+                or "--sheet" or "--range" or "--out" or "--service-url" or "--open";
             bool isFlag = name is "--dev" or "--frame-stats" or "--play" or "--json" or "--fullscreen" or "--windowed";
             if (!takesValue && !isFlag)
             {
@@ -107,6 +109,26 @@ internal static class CommandLine
                 }
                 options = name == "--data-dir" ? options with { DataDir = value } : options with { ScreenshotPath = value };
                 return null;
+            case "--sheet" or "--range" or "--out" or "--open":
+                if (value.Length == 0)
+                {
+                    return $"{name} needs a value";
+                }
+                options = name switch
+                {
+                    "--sheet" => options with { SheetId = value },
+                    "--range" => options with { SheetRange = value },
+                    "--out" => options with { OutFile = value },
+                    _ => options with { OpenRecord = value },
+                };
+                return null;
+            case "--service-url":
+                if (!SheetSettings.IsServiceAddress(value))
+                {
+                    return $"--service-url must be an http or https address without a query, not '{value}'";
+                }
+                options = options with { ServiceUrl = value };
+                return null;
             case "--frames":
                 if (!OptionNumber.TryWhole(value, 1, MaximumFrames, out int frames))
                 {
@@ -150,6 +172,10 @@ internal static class CommandLine
                     ? "--screenshot needs --frames"
                     : "--frame-stats needs --frames");
             }
+            if (seen.FirstOrDefault(name => name is "--sheet" or "--range" or "--out" or "--service-url" or "--open") is { } toolOption)
+            {
+                return CommandLineResult.Failure($"{toolOption} is only for editor and sheet import");
+            }
             return options.Json ? CommandLineResult.Failure("--json is only for economy") : CommandLineResult.Success(options);
         }
         if (positional[0] == EconomyCommand.Name)
@@ -163,6 +189,22 @@ internal static class CommandLine
                 return CommandLineResult.Failure("economy takes only --data-dir and --json");
             }
             return CommandLineResult.Success(options with { Command = DesktopCommand.Economy });
+        }
+        if (positional is [EditorCommand.Name] or ["sheet", "import"])
+        {
+            bool editor = positional[0] == EditorCommand.Name;
+            string? misuse = editor ? EditorCommand.Check(seen) : SheetImportCommand.Check(seen);
+            if (misuse is null && editor && options.Frames is null && (options.ScreenshotPath is not null || options.FrameStats))
+            {
+                misuse = options.ScreenshotPath is not null ? "--screenshot needs --frames" : "--frame-stats needs --frames";
+            }
+            return misuse is not null
+                ? CommandLineResult.Failure(misuse)
+                : CommandLineResult.Success(options with { Command = editor ? DesktopCommand.Editor : DesktopCommand.SheetImport });
+        }
+        if (positional[0] == "sheet")
+        {
+            return CommandLineResult.Failure(positional is [_] ? "sheet needs a subcommand: import" : $"unknown sheet subcommand '{positional[1]}' or extra arguments");
         }
         if (positional.Count is 2 or 3 && positional[0] == "save" && positional[1] == "dump")
         {

@@ -6,5 +6,7 @@ internal enum DesktopCommand
     SaveDump,
     SaveCheck,
     Economy,
+    Editor,
+    SheetImport,
     Help,
 }

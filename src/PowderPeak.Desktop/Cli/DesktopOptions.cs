@@ -10,6 +10,11 @@ namespace PowderPeak.Desktop.Cli;
 /// <param name="Json">For <see cref="DesktopCommand.Economy"/>: print JSON instead of tables.</param>
 /// <param name="Width">The window's width; null opens it as the last run left it, or at <see cref="DefaultWidth"/>.</param>
 /// <param name="Height">The window's height; null as for <paramref name="Width"/>.</param>
+/// <param name="SheetId">For the editor and <see cref="DesktopCommand.SheetImport"/>: the spreadsheet to read.</param>
+/// <param name="SheetRange">The sheet name or range to read, as "Level 1!A1:C3".</param>
+/// <param name="ServiceUrl">The spreadsheet service's address instead of its public one.</param>
+/// <param name="OutFile">For <see cref="DesktopCommand.SheetImport"/>: the record file to write instead of a new record in the data folder.</param>
+/// <param name="OpenRecord">For <see cref="DesktopCommand.Editor"/>: the record to open at the start.</param>
 /// <param name="Fullscreen">True for <c>--fullscreen</c>, false for <c>--windowed</c>; null keeps the last run's choice.</param>
 /// <param name="AutosaveSeconds">Real seconds of play between autosaves; null keeps the game's own interval.</param>
 internal sealed record DesktopOptions(
@@ -26,7 +31,12 @@ internal sealed record DesktopOptions(
     double WarmupSeconds = 0,
     bool Json = false,
     float? AutosaveSeconds = null,
-    bool? Fullscreen = null)
+    bool? Fullscreen = null,
+    string? SheetId = null,
+    string? SheetRange = null,
+    string? ServiceUrl = null,
+    string? OutFile = null,
+    string? OpenRecord = null)
 {
     public const int DefaultWidth = 1280;
     public const int DefaultHeight = 720;

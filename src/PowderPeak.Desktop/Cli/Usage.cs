@@ -9,6 +9,8 @@ internal static class Usage
                powderpeak simulate --seconds S [--skiers N] [--seats M] [--speed X | --taps-per-second T] [--seed K] [--data-dir DIR]
                                    [--buy greedy] [--chart FILE.png] [--csv FILE]
                powderpeak economy [--data-dir DIR] [--json]
+               powderpeak editor [--data-dir DIR] [--open RECORD] [--sheet ID --range NAME] [--service-url URL]
+               powderpeak sheet import --sheet ID --range NAME [--out FILE] [--data-dir DIR] [--service-url URL]
 
         Plays Powder Peak.
 
@@ -34,5 +36,9 @@ internal static class Usage
         cheapest upgrade after each ticket, and --chart and --csv draw and list the run's money and purchases.
         economy prints each upgrade's prices and effect values per rung as the data folder's save sets them
         (--json: one JSON object of them).
+        editor opens the tile level editor; its records live in the data folder's levels folder. The sheet to import
+        comes from --sheet and --range or from editor-settings.json in the data folder ("sheetId", "sheetRange",
+        "serviceUrl", "sheetsApiKey"); the key from POWDERPEAK_SHEETS_API_KEY or that file.
+        sheet import reads a range (one tile code per cell) and writes it as a level record: to FILE, or as a new record.
         """;
 }

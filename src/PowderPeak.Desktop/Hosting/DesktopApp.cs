@@ -27,6 +27,8 @@ internal static class DesktopApp
             DesktopCommand.SaveDump => SaveDump.Run(options.SaveFile, options.DataDir, output, error),
             DesktopCommand.SaveCheck => SaveCheck.Run(options.SaveFile!, output, error),
             DesktopCommand.Economy => EconomyCommand.Run(options.DataDir, options.Json, output, error),
+            DesktopCommand.Editor => EditorCommand.Run(options, output, error),
+            DesktopCommand.SheetImport => SheetImportCommand.Run(options, output, error),
             _ => GameHost.Run(options, output, error),
         };
     }

@@ -26,19 +26,21 @@ internal sealed class GameHost
     private readonly InputSnapshot _snapshot = new();
     private readonly FrameStats? _stats;
 
-    private GameHost(DesktopOptions options, PlatformServices platform)
+    private GameHost(DesktopOptions options, PlatformServices platform, Func<PlatformServices, Scene>? createScene)
     {
         _options = options;
         _platform = platform;
         _pacer = new FramePacer(_input.PollEvents);
-        _scene = PowderPeakGame.CreateScene(platform, new GameOptions(options.DeveloperMode, AutosaveSeconds: options.AutosaveSeconds));
+        _scene = createScene?.Invoke(platform)
+            ?? PowderPeakGame.CreateScene(platform, new GameOptions(options.DeveloperMode, AutosaveSeconds: options.AutosaveSeconds));
         _stats = options.FrameStats && options.Frames is int frames ? new FrameStats(frames) : null;
     }
 
     private DebugLog Log => _platform.Log;
 
+    /// <param name="createScene">Builds another scene than the game's in the window (the level editor).</param>
     /// <returns>0 after a normal quit; 1 when no window could be opened or the screenshot could not be written.</returns>
-    public static int Run(DesktopOptions options, TextWriter output, TextWriter error)
+    public static int Run(DesktopOptions options, TextWriter output, TextWriter error, Func<PlatformServices, Scene>? createScene = null)
     {
         // First of all: without a display the data folder is not even prepared, and raylib would crash.
         if (DisplayCheck.Problem() is { } noDisplay)
@@ -50,7 +52,8 @@ internal sealed class GameHost
         using PlatformServices platform = PlatformSetup.Create(options.DataDir);
         RaylibLog.RouteTo(platform.Log);
         // Scripted runs (--frames) open as the command line says and leave the remembered placement alone.
-        bool remembers = options.Frames is null && platform.DataFolder is not null;
+        // The placement remembered is the game's own: the editor opens as the command line says.
+        bool remembers = options.Frames is null && platform.DataFolder is not null && createScene is null;
         WindowPlacement? remembered = remembers ? WindowStateFile.Read(platform.DataFolder!, platform.Log) : null;
         using GameWindow? window = GameWindow.Open(WindowPlacement.ForStart(options, remembered), positioned: remembered is not null);
         if (window is null)
@@ -58,7 +61,7 @@ internal sealed class GameHost
             error.WriteLine(DisplayCheck.Prefix + "raylib could not open a window; " + DisplayCheck.Advice);
             return 1;
         }
-        var host = new GameHost(options, platform);
+        var host = new GameHost(options, platform, createScene);
         int exitCode;
         using (var world = new SceneRenderer())
         using (var screens = new InterfaceRenderer(platform.Log))

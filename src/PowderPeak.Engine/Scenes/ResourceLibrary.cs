@@ -9,7 +9,12 @@ public sealed class ResourceLibrary
     private readonly Dictionary<string, Func<object>> _factories = new(StringComparer.Ordinal);
     private readonly Dictionary<string, object> _loaded = new(StringComparer.Ordinal);
 
-    public void Register(string path, Func<object> factory) => _factories[path] = factory;
+    /// <summary>Registers the asset at <paramref name="path"/>; registering a path again replaces its asset, and the next load builds it afresh.</summary>
+    public void Register(string path, Func<object> factory)
+    {
+        _factories[path] = factory;
+        _loaded.Remove(path);
+    }
 
     public bool Contains(string path) => _factories.ContainsKey(path);
 

@@ -23,6 +23,8 @@ public sealed partial class LevelManager : Component
     public int _levelNumber = 1;
     public int RepeatStartingLevel;
     public EventList? OnResetScene = new();
+    /// <summary>The tile-level editor object: while it is set and itself active, each level also gets its tile grid built.</summary>
+    public Transform? LevelEditor;
     public int levelCounter = 1;
 
     /// <summary>The template name the next level will place.</summary>
@@ -57,6 +59,17 @@ public sealed partial class LevelManager : Component
         SceneObject template = Scene.Resources.Load<SceneObject>(path)
             ?? throw new InvalidOperationException($"No level template at \"{path}\".");
         Level = Scene.Instantiate(template);
+        if (LevelEditor is not null && LevelEditor.SceneObject.ActiveSelf)
+        {
+            if (LevelGenerator.Instance is { } generator)
+            {
+                generator.SetLevelData(name);
+            }
+            else
+            {
+                Log.LogWarning("No tile level generator in the scene for level \"" + name + "\"");
+            }
+        }
         return Level;
     }
 

@@ -6,7 +6,7 @@ public static class PowderPeakGame
 {
     public static Scene CreateScene(PlatformServices platform, GameOptions options)
     {
-        var scene = new Scene(platform, GameResources.Create(), new StartOrder());
+        var scene = new Scene(platform, GameResources.Create(platform), new StartOrder());
         if (options.Seed is int seed)
         {
             scene.Random = new Random(seed);

@@ -65,6 +65,16 @@ public class CommandLineTests
         Assert.Equal(fullscreen, Parse(args).Fullscreen);
 
     [Fact]
+    public void TheEditorAndTheSheetImportReadTheirOptions()
+    {
+        DesktopOptions editor = Parse("editor", "--data-dir", "d", "--open", "Level-2", "--sheet", "id", "--range", "Level 1!A1:C3", "--frames", "3", "--screenshot", "s.png");
+        Assert.Equal((DesktopCommand.Editor, "d", "Level-2", "id", "Level 1!A1:C3", 3), (editor.Command, editor.DataDir, editor.OpenRecord, editor.SheetId, editor.SheetRange, editor.Frames));
+
+        DesktopOptions import = Parse("sheet", "import", "--sheet", "id", "--range", "Sheet1", "--out", "l.json", "--service-url", "http://127.0.0.1:9");
+        Assert.Equal((DesktopCommand.SheetImport, "l.json", "http://127.0.0.1:9"), (import.Command, import.OutFile, import.ServiceUrl));
+    }
+
+    [Fact]
     public void HelpPrintsTheUsageAndSucceeds()
     {
         AppRun run = AppRun.Of("--help");
@@ -125,6 +135,16 @@ public class CommandLineTests
     [InlineData("--json takes no value", "economy", "--json=yes")]
     [InlineData("economy takes only --data-dir and --json", "economy", "--frames", "3")]
     [InlineData("unexpected argument 'extra'", "economy", "--json", "extra")]
+    [InlineData("editor does not take --dev", "editor", "--dev")]
+    [InlineData("editor does not take --out", "editor", "--out", "a.json")]
+    [InlineData("--screenshot needs --frames", "editor", "--screenshot", "shot.png")]
+    [InlineData("--sheet is only for editor and sheet import", "--sheet", "abc")]
+    [InlineData("sheet import needs --sheet and --range", "sheet", "import", "--sheet", "abc")]
+    [InlineData("sheet import does not take --frames", "sheet", "import", "--sheet", "a", "--range", "b", "--frames", "3")]
+    [InlineData("--range needs a value", "sheet", "import", "--sheet", "a", "--range=")]
+    [InlineData("--service-url must be an http or https address", "sheet", "import", "--sheet", "a", "--range", "b", "--service-url", "file:///etc")]
+    [InlineData("sheet needs a subcommand: import", "sheet")]
+    [InlineData("unknown sheet subcommand 'export'", "sheet", "export")]
     public void BadCommandLinesPrintTheReasonAndTheUsageAndExitWith2(string reason, params string[] args)
     {
         AppRun run = AppRun.Of(args);
