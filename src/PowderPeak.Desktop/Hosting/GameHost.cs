@@ -1,5 +1,6 @@
 using System.Globalization;
 using Halcyra.GameStatesFactory;
+using PowderPeak.Desktop.Audio;
 using PowderPeak.Desktop.Cli;
 using PowderPeak.Desktop.Input;
 using PowderPeak.Desktop.Rendering;
@@ -49,7 +50,7 @@ internal sealed class GameHost
             return 1;
         }
         using QuitSignals signals = QuitSignals.Listen();
-        using PlatformServices platform = PlatformSetup.Create(options.DataDir);
+        using PlatformServices platform = PlatformSetup.Create(options.DataDir, options.DeveloperMode);
         RaylibLog.RouteTo(platform.Log);
         // Scripted runs (--frames) open as the command line says and leave the remembered placement alone.
         // The placement remembered is the game's own: the editor opens as the command line says.
@@ -63,10 +64,11 @@ internal sealed class GameHost
         }
         var host = new GameHost(options, platform, createScene);
         int exitCode;
+        using (var sound = SoundPlayer.Open(platform.Log))
         using (var world = new SceneRenderer())
         using (var screens = new InterfaceRenderer(platform.Log))
         {
-            exitCode = host.Loop(window, world, screens, signals, error);
+            exitCode = host.Loop(window, world, screens, sound, signals, error);
             host._scene.AppQuit();
         }
         if (remembers && platform.CanWrite)
@@ -101,9 +103,10 @@ internal sealed class GameHost
         }
     }
 
-    private int Loop(GameWindow window, SceneRenderer world, InterfaceRenderer screens, QuitSignals signals, TextWriter error)
+    private int Loop(GameWindow window, SceneRenderer world, InterfaceRenderer screens, SoundPlayer sound, QuitSignals signals, TextWriter error)
     {
         Prepare();
+        _platform.Sound.ClearCues(); // the undrawn warm-up is not heard
         bool focused = GameWindow.IsFocused;
         long frame = 0;
         int exitCode = 0;
@@ -125,6 +128,7 @@ internal sealed class GameHost
                 _scene.AppPause(!focused);
             }
             _scene.RunFrame(elapsed, _snapshot);
+            sound.Play(_platform.Sound);
 
             Raylib.BeginDrawing();
             world.Draw(_scene, width, height);

@@ -11,12 +11,15 @@ namespace PowderPeak.Desktop.Hosting;
 /// </summary>
 internal static unsafe class RaylibLog
 {
+    /// <summary>The least severe raylib message that reaches the log.</summary>
+    public const TraceLogLevel Level = TraceLogLevel.Warning;
+
     private static DebugLog? s_log;
 
     public static void RouteTo(DebugLog log)
     {
         s_log = log;
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetTraceLogLevel(Level);
         Raylib.SetTraceLogCallback(&Write);
     }
 

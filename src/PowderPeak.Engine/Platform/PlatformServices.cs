@@ -1,3 +1,5 @@
+using PowderPeak.Engine.Audio;
+
 namespace PowderPeak.Engine.Platform;
 
 /// <summary>
@@ -45,6 +47,9 @@ public sealed class PlatformServices : IDisposable
     public bool CanWrite { get; }
 
     public IDeviceVibration Vibration { get; }
+
+    /// <summary>What the game wants heard; the desktop plays it, a headless run only records it.</summary>
+    public SoundOutput Sound { get; } = new();
 
     public ReportJournal Journal { get; }
 

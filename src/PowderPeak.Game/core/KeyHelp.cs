@@ -5,6 +5,7 @@ public static class KeyHelp
     [
         ("Esc", "Close a panel, or pause"),
         ("P", "Pause or resume"),
+        ("M", "Sound off or on"),
         ("F1", "Show or hide these keys"),
         ("F11 / Alt+Enter", "Fullscreen on or off"),
         ("Click the resort", "Speed the resort up"),

@@ -159,6 +159,7 @@ public sealed class ClickManager : SceneResetController
         switch (touch.Phase)
         {
             case TouchPhase.Began:
+                float before = currentGameSpeedMultiplier;
                 currentTouchTime = Now;
                 Vibrate();
                 OnResortPressed.Invoke(touch.Position);
@@ -171,6 +172,10 @@ public sealed class ClickManager : SceneResetController
                 {
                     IncreasingSpeedAdvanced();
                     CheckTutorial();
+                }
+                if (currentGameSpeedMultiplier > before)
+                {
+                    SoundDirector.Instance?.OnSpeedUp((currentGameSpeedMultiplier - Minimum) / MathF.Max(Maximum - Minimum, 1e-3f));
                 }
                 break;
             case TouchPhase.Moved:

@@ -75,6 +75,7 @@ public sealed class MergeController : Component
             {
                 skier.DestroySequence();
             }
+            SoundDirector.Instance?.OnMerge();
             MoneyManager.Instance?.CalculateAndSetMoneyPerSecond();
             yield return Wait.ForSeconds(VanishFrames * Time.DeltaTime);
 

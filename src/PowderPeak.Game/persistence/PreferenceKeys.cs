@@ -16,4 +16,7 @@ public static class PreferenceKeys
 
     /// <summary>1 (the default) pauses play when the window loses focus; 0 lets the resort run on behind other windows.</summary>
     public const string PauseOnFocusLoss = "PauseOnFocusLoss";
+
+    /// <summary>The master volume in percent, 0 to 100; 80 when absent.</summary>
+    public const string MasterVolume = "MasterVolume";
 }

@@ -52,6 +52,8 @@ public static class ResortScene
         SpeedUpDesign.Apply(taps);
         MergeController merges = economy.AddComponent<MergeController>();
         economy.AddComponent<LevelGoal>().GoalOfLevel = LevelGoalDesign.GoalFor;
+        SceneObject sound = scene.CreateObject("Sound");
+        sound.AddComponent<MuteKey>().Director = sound.AddComponent<SoundDirector>();
         SceneObject input = scene.CreateObject("Input");
         input.AddComponent<InputManager>();
         input.AddComponent<PlayerController>();

@@ -1,4 +1,5 @@
 using System.Numerics;
+using PowderPeak.Engine.Audio;
 using PowderPeak.Engine.Input;
 using PowderPeak.Engine.Platform;
 using PowderPeak.Engine.Scenes;
@@ -59,6 +60,12 @@ internal sealed class GameHarness : IDisposable
 
     public IReadOnlyList<string> LogLines => Platform.MemoryLog!.Lines;
 
+    /// <summary>Every sound cue played so far, taken from the sound output after each frame as the desktop takes them.</summary>
+    public List<SoundCue> Sounds { get; } = [];
+
+    /// <summary>The effects of <see cref="Sounds"/>, in order.</summary>
+    public IEnumerable<SoundEffect> Effects => Sounds.Select(cue => (SoundEffect)cue.Id);
+
     /// <summary>The save file as it stands once the background saves asked for so far are written.</summary>
     public GameData ReadSave()
     {
@@ -75,6 +82,11 @@ internal sealed class GameHarness : IDisposable
         Input.BeginFrame();
         input?.Invoke(Input);
         Scene.RunFrame(seconds, Input);
+        foreach (SoundCue cue in Platform.Sound.Cues)
+        {
+            Sounds.Add(cue);
+        }
+        Platform.Sound.ClearCues();
     }
 
     public void PressKey(Key key) => Frame(i => i.SetKeyWentDown(key));

@@ -101,6 +101,7 @@ public sealed class CheckPointController : Component
         MoneyManager.Instance!.EarnTicket(amount);
         LevelGoal.Instance?.AddTicket(amount);
         ResortStatistics.CountTicket();
+        SoundDirector.Instance?.OnTicketPaid();
         if (MoneyIndicatorPrefab is not null && MoneyIndicatorSpawnPoint is not null)
         {
             SceneObject label = Scene.Instantiate(MoneyIndicatorPrefab.SceneObject, MoneyIndicatorSpawnPoint.Position, Quaternion.Identity, MoneyIndicatorSpawnPoint);
