@@ -25,7 +25,7 @@ internal static class SheetImportCommand
 
     public static int Run(DesktopOptions options, TextWriter output, TextWriter error)
     {
-        using PlatformServices platform = PlatformSetup.Create(options.DataDir);
+        using PlatformServices platform = PlatformSetup.Create(options.DataDir, developerMode: false);
         SheetSettings sheet = SheetSettings.Of(options, EditorSettings.Read(platform.DataFolder, platform.Log));
         if (sheet.ApiKey.Length == 0)
         {
