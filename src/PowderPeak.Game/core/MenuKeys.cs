@@ -1,5 +1,6 @@
 using PowderPeak.Engine.Input;
 using PowderPeak.Engine.Scenes;
+using PowderPeak.Engine.UI;
 
 /// <summary>
 /// The keys a PC player expects of any game: Esc closes the topmost open panel, or else pauses play; P pauses and
@@ -10,8 +11,16 @@ public sealed class MenuKeys : Component
     public PauseController? Pause;
     public HelpOverlay? Help;
 
-    /// <summary>The panels Esc closes, topmost first; a new panel inserts itself where its canvas draws.</summary>
+    /// <summary>The panels Esc closes, topmost first; <see cref="Register"/> keeps that order.</summary>
     public List<ClosablePanel> ClosablePanels = [];
+
+    /// <summary>Adds a panel where its canvas draws: above every panel of a lower canvas, below those of a higher one.</summary>
+    public void Register(ClosablePanel panel)
+    {
+        int order = SortOrderOf(panel);
+        int index = ClosablePanels.FindIndex(other => SortOrderOf(other) < order);
+        ClosablePanels.Insert(index < 0 ? ClosablePanels.Count : index, panel);
+    }
 
     protected override void OnUpdate()
     {
@@ -31,6 +40,18 @@ public sealed class MenuKeys : Component
         {
             Pause?.TogglePause();
         }
+    }
+
+    private static int SortOrderOf(ClosablePanel panel)
+    {
+        for (Transform? at = panel.Transform; at is not null; at = at.Parent)
+        {
+            if (at.SceneObject.GetComponent<Canvas>() is { } canvas)
+            {
+                return canvas.SortOrder;
+            }
+        }
+        return 0;
     }
 
     private bool CloseTopmostPanel()

@@ -61,15 +61,31 @@ public static class UiFactory
     public static Image DimmedCard(Scene scene, Transform screen, Vector2 size, string heading, Color top, Color bottom)
     {
         Panel(scene, "Dim", screen, r => r.Stretch(), UiPalette.Dim);
-        Image card = Panel(scene, "Card", screen, r => r.Place(new Vector2(0.5f, 0.5f), size), UiPalette.Snow, 56f);
+        return Card(scene, screen, r => r.Place(new Vector2(0.5f, 0.5f), size), heading, top, bottom);
+    }
+
+    /// <summary>A snow-white card with its heading on a coloured ribbon across its top, a little wider than the card.</summary>
+    public static Image Card(Scene scene, Transform parent, Action<UIRect> place, string heading, Color top, Color bottom)
+    {
+        Image card = Panel(scene, "Card", parent, place, UiPalette.Snow, 56f);
         card.BottomColor = UiPalette.Frost;
         card.ShadowOffset = 14f;
-        Image ribbon = Panel(scene, "Ribbon", card.Transform, r => r.Place(new Vector2(0.5f, 1f), new Vector2(size.X + 80f, 150), new Vector2(0, -10), new Vector2(0.5f, 0.5f)), top, 36f);
+        Image ribbon = Panel(scene, "Ribbon", card.Transform, RibbonAcrossTheTop, top, 36f);
         ribbon.BottomColor = bottom;
         ribbon.ShadowOffset = 8f;
         TextLabel headingLabel = Label(scene, "Heading", ribbon.Transform, r => r.Stretch(30, 10, 30, 10), heading, 88f, Color.White);
         headingLabel.OutlineColor = bottom.Scaled(0.7f);
         headingLabel.OutlineWidth = 6f;
         return card;
+    }
+
+    // Spans the card's top whatever width the card is laid out at.
+    private static void RibbonAcrossTheTop(UIRect rect)
+    {
+        rect.AnchorMin = new Vector2(0f, 1f);
+        rect.AnchorMax = Vector2.One;
+        rect.Pivot = new Vector2(0.5f, 0.5f);
+        rect.SizeDelta = new Vector2(80f, 150f);
+        rect.AnchoredPosition = new Vector2(0f, -10f);
     }
 }
