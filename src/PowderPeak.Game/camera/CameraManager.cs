@@ -102,6 +102,11 @@ public sealed class CameraManager : GameStateDependency
         SubscribeToGameStates();
         _freeCameraScript = Scene.FindComponent<CameraParentController>();
         CameraSettings?.SetCameraValues();
+        if (CameraType == CameraTypes.FREE_CAMERA)
+        {
+            // The start view is a distance: it holds whatever offset the save brings.
+            CameraSettings?.CameraFollow?.ZoomToStartView();
+        }
     }
 
     protected override void OnDestroy()

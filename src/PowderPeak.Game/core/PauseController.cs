@@ -12,10 +12,7 @@ public sealed class PauseController : GameStateDependency
 {
     public SceneObject? PausePanel;
 
-    /// <summary>
-    /// Built hidden, as there is no settings panel yet: that panel, once built, shows this button and opens itself on
-    /// its click (and registers itself with <see cref="MenuKeys"/> so Esc closes it).
-    /// </summary>
+    /// <summary>Opens the settings panel, which takes the game out of the pause.</summary>
     public Button? SettingsButton;
 
     private readonly GameStateAdapter _gameStateAdapter = new();

@@ -17,7 +17,7 @@ public static class ResortScene
         // The resort runs at its resting pace until the tap speed-up manager takes the multiplier over.
         GlobalVariables.GameSpeedMultiplier = 1f;
         (ClickManager taps, MergeController merges) = BuildManagers(scene, options);
-        SceneObject rig = BuildFreeCamera(scene, options);
+        (SceneObject rig, CameraManager cameras) = BuildFreeCamera(scene, options);
         SaveLoadController saves = scene.CreateObject("SaveLoadController").AddComponent<SaveLoadController>();
         saves.FreeCameraParentController = rig.GetComponent<CameraParentController>();
         saves.FreeCameraCameraFollow = rig.GetComponentInChildren<CameraFollow>(includeInactive: true);
@@ -33,7 +33,7 @@ public static class ResortScene
         BuildDefaultLight(scene);
         ResortBuilder.Build(scene, merges);
         BuildPlayFlow(scene);
-        Screens.Build(scene, taps, merges, options.DeveloperMode);
+        Screens.Build(scene, taps, merges, cameras, options.DeveloperMode);
     }
 
     private static (ClickManager Taps, MergeController Merges) BuildManagers(Scene scene, GameOptions options)
@@ -66,7 +66,7 @@ public static class ResortScene
         return (taps, merges);
     }
 
-    private static SceneObject BuildFreeCamera(Scene scene, GameOptions options)
+    private static (SceneObject Rig, CameraManager Manager) BuildFreeCamera(Scene scene, GameOptions options)
     {
         SceneObject cameras = scene.CreateObject("Cameras");
         CameraManager manager = cameras.AddComponent<CameraManager>();
@@ -90,9 +90,7 @@ public static class ResortScene
         camera.AddComponent<Camera>().FieldOfView = CameraDefaults.FieldOfView;
         manager.FreeCamera = rig;
         manager.TargetCamera = TargetCameraRig.Build(scene, cameras.Transform);
-        manager.CameraSettings = cameras.AddComponent<CameraSettings>();
-        manager.CameraSettings.CameraFollow = follow;
-        return rig;
+        return (rig, manager);
     }
 
     private static void BuildDefaultLight(Scene scene)

@@ -61,12 +61,30 @@ public static class GamePlayScreen
     /// <summary>A round "II" button at the top right, so a player without a keyboard can pause too.</summary>
     public static void BuildPauseButton(Scene scene, Transform screen, PauseController pause)
     {
-        Image face = Panel(scene, "PauseButton", screen, r => r.Place(new Vector2(1f, 1f), new Vector2(100, 100), new Vector2(-32, -30), new Vector2(1f, 1f)), UiPalette.Ink.WithAlpha(0.82f), 50f);
+        Image face = RoundCornerButton(scene, screen, "PauseButton", -32f);
+        Label(scene, "Caption", face.Transform, r => r.Stretch(8, 8, 8, 8), "II", 56f, Color.White).OutlineColor = UiPalette.Outline;
+        face.SceneObject.AddComponent<Button>().OnClick.AddListener(pause.Pause);
+    }
+
+    /// <summary>A round button beside the pause button with three bars, the sign every player reads as the settings.</summary>
+    public static void BuildSettingsButton(Scene scene, Transform screen, SettingsPanelController settings)
+    {
+        Image face = RoundCornerButton(scene, screen, "SettingsButton", -152f);
+        for (int i = 0; i < 3; i++)
+        {
+            Image bar = Panel(scene, "Bar", face.Transform, r => r.Place(new Vector2(0.5f, 0.5f), new Vector2(50, 9), new Vector2(0, 17 - (17 * i))), Color.White, 4.5f);
+            bar.RaycastTarget = false;
+        }
+        face.SceneObject.AddComponent<Button>().OnClick.AddListener(settings.OnSettingsButtonClicked);
+    }
+
+    private static Image RoundCornerButton(Scene scene, Transform screen, string name, float x)
+    {
+        Image face = Panel(scene, name, screen, r => r.Place(new Vector2(1f, 1f), new Vector2(100, 100), new Vector2(x, -30), new Vector2(1f, 1f)), UiPalette.Ink.WithAlpha(0.82f), 50f);
         face.ShadowOffset = 6f;
         face.OutlineWidth = 4f;
         face.OutlineColor = Color.White.WithAlpha(0.85f);
-        Label(scene, "Caption", face.Transform, r => r.Stretch(8, 8, 8, 8), "II", 56f, Color.White).OutlineColor = UiPalette.Outline;
-        face.SceneObject.AddComponent<Button>().OnClick.AddListener(pause.Pause);
+        return face;
     }
 
     private static void BuildSpeedBadge(Scene scene, Transform screen)

@@ -24,7 +24,6 @@ public static class PauseScreen
         Button resume = ColumnButton(scene, column.Transform, "ResumeButton", "RESUME", UiPalette.Go, UiPalette.GoDeep);
         resume.OnClick.AddListener(pause.Resume);
         pause.SettingsButton = ColumnButton(scene, column.Transform, "SettingsButton", "SETTINGS", UiPalette.Sky, UiPalette.SkyDeep);
-        pause.SettingsButton.SceneObject.SetActive(false);
         Button quit = ColumnButton(scene, column.Transform, "QuitButton", "QUIT", UiPalette.Warm, UiPalette.WarmDeep);
         quit.OnClick.AddListener(pause.Quit);
         TextLabel hint = Label(scene, "Hint", card.Transform, r => r.Place(new Vector2(0.5f, 0f), new Vector2(600, 50), new Vector2(0, 34), new Vector2(0.5f, 0f)), "Esc or P to resume", 34f, UiPalette.InkSoft);

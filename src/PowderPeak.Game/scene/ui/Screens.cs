@@ -4,17 +4,21 @@ using PowderPeak.Engine.Scenes;
 using PowderPeak.Engine.UI;
 using static UiFactory;
 
-/// <summary>The game's screens: the always-visible top bar, the main menu, play, level complete and level fail, the pause panel and the keys overlay.</summary>
+/// <summary>The game's screens: the always-visible top bar, the main menu, play, level complete and level fail, the pause panel, settings and the keys overlay.</summary>
 public static class Screens
 {
     private static readonly Vector2 GoalBarSize = new(420, 52);
 
-    public static void Build(Scene scene, ClickManager taps, MergeController merges, bool developerMode)
+    public static void Build(Scene scene, ClickManager taps, MergeController merges, CameraManager cameras, bool developerMode)
     {
         GamePlayController controller = BuildTopBar(scene);
         SceneObject mainMenu = BuildMainMenu(scene);
-        PauseController pause = BuildMenus(scene, developerMode);
+        MenuKeys keys = BuildMenus(scene, developerMode);
+        PauseController pause = keys.Pause!;
         SceneObject gamePlay = BuildGamePlay(scene, controller, pause, taps, merges, developerMode);
+        SettingsPanelController settings = SettingsScreen.Build(scene, gamePlay, cameras, keys);
+        GamePlayScreen.BuildSettingsButton(scene, gamePlay.Transform.Find("Screen")!, settings);
+        pause.SettingsButton!.OnClick.AddListener(settings.OnSettingsButtonClicked);
         SceneObject complete = BuildResultScreen<LevelComplete>(scene, "StageCompleteCanvas", "LEVEL COMPLETE!", "Great skiing! The slopes are buzzing.", "NEXT", UiPalette.Go, UiPalette.GoDeep, out Button next);
         BuildNextResortLine(scene, complete);
         next.OnClick.AddListener(complete.AddComponent<StageCompleteController>().OnLevelCompleteNextButtonClicked);
@@ -109,15 +113,15 @@ public static class Screens
     }
 
     // The pause panel and the keys overlay, with the keys that open and close them; the overlay draws on top.
-    private static PauseController BuildMenus(Scene scene, bool developerMode)
+    private static MenuKeys BuildMenus(Scene scene, bool developerMode)
     {
         SceneObject keysObject = scene.CreateObject("MenuKeys");
         MenuKeys keys = keysObject.AddComponent<MenuKeys>();
         keys.Pause = PauseScreen.Build(scene, out ClosablePanel pausePanel);
         keys.Help = HelpScreen.Build(scene, keysObject, developerMode, out ClosablePanel helpPanel);
-        keys.ClosablePanels.Add(helpPanel);
-        keys.ClosablePanels.Add(pausePanel);
-        return keys.Pause;
+        keys.Register(helpPanel);
+        keys.Register(pausePanel);
+        return keys;
     }
 
     private static SceneObject BuildGamePlay(Scene scene, GamePlayController controller, PauseController pause, ClickManager taps, MergeController merges, bool developerMode)
