@@ -1,15 +1,21 @@
 namespace PowderPeak.Desktop.Rendering;
 
-/// <summary>A mesh uploaded to the GPU, as one or more raylib meshes.</summary>
+/// <summary>
+/// A mesh uploaded to the GPU, as one or more raylib meshes, and again as positions only for the shadow pass,
+/// where corners that differ only in normal or colour become one.
+/// </summary>
 internal sealed class GpuMesh
 {
-    public GpuMesh(Raylib_cs.Mesh[] parts, int triangleCount)
+    public GpuMesh(Raylib_cs.Mesh[] parts, Raylib_cs.Mesh[] depthParts, int triangleCount)
     {
         Parts = parts;
+        DepthParts = depthParts;
         TriangleCount = triangleCount;
     }
 
     public Raylib_cs.Mesh[] Parts { get; }
+
+    public Raylib_cs.Mesh[] DepthParts { get; }
 
     public int TriangleCount { get; }
 

@@ -57,35 +57,44 @@ internal sealed class GpuMeshCache : IDisposable
         _uploads.Clear();
     }
 
-    private static GpuMesh Upload(EngineMesh mesh)
+    private static GpuMesh Upload(EngineMesh mesh) =>
+        new(Upload(MeshChunk.Split(mesh)), Upload(MeshChunk.Split(mesh, positionsOnly: true)), mesh.TriangleCount);
+
+    private static Raylib_cs.Mesh[] Upload(IReadOnlyList<MeshChunk> chunks)
     {
-        IReadOnlyList<MeshChunk> chunks = MeshChunk.Split(mesh);
         var parts = new Raylib_cs.Mesh[chunks.Count];
         for (int i = 0; i < chunks.Count; i++)
         {
             MeshChunk chunk = chunks[i];
             var part = new Raylib_cs.Mesh(chunk.Positions.Length, chunk.Indices.Length / 3);
             part.AllocVertices();
-            part.AllocNormals();
-            part.AllocColors();
             part.AllocIndices();
             chunk.Positions.AsSpan().CopyTo(part.VerticesAs<Vector3>());
-            chunk.Normals.AsSpan().CopyTo(part.NormalsAs<Vector3>());
-            Span<Raylib_cs.Color> colors = part.ColorsAs<Raylib_cs.Color>();
-            for (int v = 0; v < chunk.Colors.Length; v++)
-            {
-                colors[v] = RaylibColors.From(chunk.Colors[v]);
-            }
             chunk.Indices.AsSpan().CopyTo(part.IndicesAs<ushort>());
+            if (chunk.Normals is not null && chunk.Colors is not null)
+            {
+                part.AllocNormals();
+                part.AllocColors();
+                chunk.Normals.AsSpan().CopyTo(part.NormalsAs<Vector3>());
+                Span<Raylib_cs.Color> colors = part.ColorsAs<Raylib_cs.Color>();
+                for (int v = 0; v < chunk.Colors.Length; v++)
+                {
+                    colors[v] = RaylibColors.From(chunk.Colors[v]);
+                }
+            }
             Raylib.UploadMesh(ref part, false);
             parts[i] = part;
         }
-        return new GpuMesh(parts, mesh.TriangleCount);
+        return parts;
     }
 
     private static void Unload(GpuMesh gpu)
     {
         foreach (Raylib_cs.Mesh part in gpu.Parts)
+        {
+            Raylib.UnloadMesh(part);
+        }
+        foreach (Raylib_cs.Mesh part in gpu.DepthParts)
         {
             Raylib.UnloadMesh(part);
         }

@@ -8,7 +8,7 @@ internal sealed class MeshChunk
 {
     public const int MaximumVertices = ushort.MaxValue + 1;
 
-    public MeshChunk(Vector3[] positions, Vector3[] normals, Color[] colors, ushort[] indices)
+    public MeshChunk(Vector3[] positions, Vector3[]? normals, Color[]? colors, ushort[] indices)
     {
         Positions = positions;
         Normals = normals;
@@ -18,23 +18,28 @@ internal sealed class MeshChunk
 
     public Vector3[] Positions { get; }
 
-    public Vector3[] Normals { get; }
+    /// <summary>Null in a chunk of positions only.</summary>
+    public Vector3[]? Normals { get; }
 
-    public Color[] Colors { get; }
+    /// <summary>Null in a chunk of positions only.</summary>
+    public Color[]? Colors { get; }
 
     public ushort[] Indices { get; }
 
     /// <summary>
     /// Splits <paramref name="mesh"/> into chunks of at most <paramref name="maximumVertices"/> vertices each,
-    /// keeping whole triangles together and their order. Each triangle's corners are reversed: the view mirrors z
-    /// so the picture keeps the engine's handedness, and with it the clockwise fronts on screen; reversed, they are
-    /// the counter-clockwise fronts OpenGL keeps when it culls back faces.
+    /// keeping whole triangles together and their order. Corners alike in everything kept are shared, since a
+    /// software renderer shades each vertex once however many triangles use it: a flat box keeps 24 of its 36,
+    /// and with <paramref name="positionsOnly"/> (for depth, which needs neither normals nor colours) 8.
+    /// Each triangle's corners are reversed: the view mirrors z so the picture keeps the engine's handedness, and
+    /// with it the clockwise fronts on screen; reversed, they are the counter-clockwise fronts OpenGL keeps when it
+    /// culls back faces.
     /// </summary>
-    public static IReadOnlyList<MeshChunk> Split(Mesh mesh, int maximumVertices = MaximumVertices)
+    public static IReadOnlyList<MeshChunk> Split(Mesh mesh, bool positionsOnly = false, int maximumVertices = MaximumVertices)
     {
-        int vertexCount = mesh.Positions.Count;
+        int[] shared = SharedCorners(mesh, positionsOnly);
         var chunks = new List<MeshChunk>();
-        var localIndex = new int[vertexCount];
+        var localIndex = new int[mesh.Positions.Count];
         Array.Fill(localIndex, -1);
         var used = new List<int>();
         var indices = new List<ushort>();
@@ -44,23 +49,23 @@ internal sealed class MeshChunk
             int fresh = 0;
             for (int k = 0; k < 3; k++)
             {
-                if (localIndex[source[t + k]] < 0)
+                if (localIndex[shared[source[t + k]]] < 0)
                 {
                     fresh++;
                 }
             }
             if (used.Count + fresh > maximumVertices)
             {
-                chunks.Add(Build(mesh, used, indices, localIndex));
+                chunks.Add(Build(mesh, used, indices, localIndex, positionsOnly));
             }
             // Corners a, c, b: the reversed winding.
-            Add(source[t]);
-            Add(source[t + 2]);
-            Add(source[t + 1]);
+            Add(shared[source[t]]);
+            Add(shared[source[t + 2]]);
+            Add(shared[source[t + 1]]);
         }
         if (indices.Count > 0)
         {
-            chunks.Add(Build(mesh, used, indices, localIndex));
+            chunks.Add(Build(mesh, used, indices, localIndex, positionsOnly));
         }
         return chunks;
 
@@ -75,17 +80,41 @@ internal sealed class MeshChunk
         }
     }
 
-    private static MeshChunk Build(Mesh mesh, List<int> used, List<ushort> indices, int[] localIndex)
+    // For each vertex, the first vertex equal to it in what the chunk keeps.
+    private static int[] SharedCorners(Mesh mesh, bool positionsOnly)
+    {
+        int count = mesh.Positions.Count;
+        var shared = new int[count];
+        var first = new Dictionary<(Vector3, Vector3, Color), int>(count);
+        for (int v = 0; v < count; v++)
+        {
+            (Vector3, Vector3, Color) key = positionsOnly
+                ? (mesh.Positions[v], Vector3.Zero, Color.White)
+                : (mesh.Positions[v], mesh.Normals[v], mesh.Colors?[v] ?? Color.White);
+            if (!first.TryGetValue(key, out int index))
+            {
+                index = v;
+                first.Add(key, v);
+            }
+            shared[v] = index;
+        }
+        return shared;
+    }
+
+    private static MeshChunk Build(Mesh mesh, List<int> used, List<ushort> indices, int[] localIndex, bool positionsOnly)
     {
         var positions = new Vector3[used.Count];
-        var normals = new Vector3[used.Count];
-        var colors = new Color[used.Count];
+        Vector3[]? normals = positionsOnly ? null : new Vector3[used.Count];
+        Color[]? colors = positionsOnly ? null : new Color[used.Count];
         for (int i = 0; i < used.Count; i++)
         {
             int vertex = used[i];
             positions[i] = mesh.Positions[vertex];
-            normals[i] = mesh.Normals[vertex];
-            colors[i] = mesh.Colors?[vertex] ?? Color.White;
+            if (normals is not null && colors is not null)
+            {
+                normals[i] = mesh.Normals[vertex];
+                colors[i] = mesh.Colors?[vertex] ?? Color.White;
+            }
             localIndex[vertex] = -1;
         }
         var chunk = new MeshChunk(positions, normals, colors, [.. indices]);

@@ -189,7 +189,7 @@ internal sealed class SceneRenderer : IDisposable
     private void DrawBatch(InstanceBatch batch, Raylib_cs.Material single, Raylib_cs.Material instanced, LitShader? colored)
     {
         GpuMesh gpu = _meshes.Get(batch.Mesh, _frame);
-        Raylib_cs.Mesh[] parts = gpu.Parts;
+        Raylib_cs.Mesh[] parts = colored is null ? gpu.DepthParts : gpu.Parts;
         if (batch.Count == 1)
         {
             Matrix4x4 transform = InstanceBatch.WithoutColor(batch.Instances[0], out Vector4 color);
