@@ -1,4 +1,5 @@
 using System.Numerics;
+using PowderPeak.Desktop.Rendering.Merging;
 using PowderPeak.Engine.Rendering;
 using EngineMesh = PowderPeak.Engine.Rendering.Mesh;
 
@@ -6,7 +7,8 @@ namespace PowderPeak.Desktop.Rendering;
 
 /// <summary>
 /// Sorts a frame's renderers into instance batches per mesh and surface (and per mesh for shadow casters)
-/// and a back-to-front list of see-through ones. Everything is kept and reused from frame to frame.
+/// and a back-to-front list of see-through ones. Opaque parts hanging from the same bone go in as one merged
+/// instance once they hold still. Everything is kept and reused from frame to frame.
 /// </summary>
 internal sealed class RenderQueue
 {
@@ -14,6 +16,7 @@ internal sealed class RenderQueue
     private readonly List<InstanceBatch> _opaque = [];
     private readonly Dictionary<EngineMesh, InstanceBatch> _castersByMesh = new(ReferenceEqualityComparer.Instance);
     private readonly List<InstanceBatch> _casters = [];
+    private readonly PartGroups _groups = new();
     private TransparentDraw[] _transparent = new TransparentDraw[16];
     private float[] _transparentKeys = new float[16];
 
@@ -41,6 +44,7 @@ internal sealed class RenderQueue
         }
         TransparentCount = 0;
         CasterCount = 0;
+        _groups.BeginFrame();
 
         for (int i = 0; i < renderers.Count; i++)
         {
@@ -51,24 +55,38 @@ internal sealed class RenderQueue
             {
                 continue;
             }
-            Matrix4x4 world = renderer.Transform.LocalToWorld;
             Vector4 color = RaylibColors.Rgba(material.Color);
             if (color.W <= 0f)
             {
                 continue;
             }
-            Matrix4x4 transform = GlSpace.ToRaylib(world);
             if (color.W < 1f)
             {
-                AddTransparent(new TransparentDraw(mesh, transform, color, material.Unlit, material.Fogged), Vector3.DistanceSquared(world.Translation, cameraPosition));
+                Matrix4x4 world = renderer.Transform.LocalToWorld;
+                var draw = new TransparentDraw(mesh, GlSpace.ToRaylib(world), color, material.Unlit, material.Fogged);
+                AddTransparent(draw, Vector3.DistanceSquared(world.Translation, cameraPosition));
                 continue;
             }
-            Matrix4x4 instance = InstanceBatch.WithColor(transform, color);
-            OpaqueBatch(new BatchKey(mesh, material.Unlit, material.Fogged)).Add(instance);
-            if (renderer.CastShadows)
+            if (renderer.Transform.Parent is { } bone)
             {
-                CasterBatch(mesh).Add(instance);
-                CasterCount++;
+                _groups.Add(renderer, bone);
+                continue;
+            }
+            AddOpaque(renderer);
+        }
+        IReadOnlyList<PartGroup> groups = _groups.FrameGroups;
+        for (int g = 0; g < groups.Count; g++)
+        {
+            PartGroup group = groups[g];
+            if (_groups.MergedFor(group) is { } merged)
+            {
+                AddMerged(group, merged);
+                continue;
+            }
+            IReadOnlyList<MeshRenderer> members = group.Members;
+            for (int i = 0; i < members.Count; i++)
+            {
+                AddOpaque(members[i]);
             }
         }
         // Farthest first, so nearer glass blends over what lies behind it.
@@ -83,6 +101,7 @@ internal sealed class RenderQueue
             return;
         }
         var gone = new HashSet<EngineMesh>(meshes, ReferenceEqualityComparer.Instance);
+        _groups.Forget(gone);
         _opaque.RemoveAll(b => gone.Contains(b.Mesh));
         _casters.RemoveAll(b => gone.Contains(b.Mesh));
         foreach (BatchKey key in _opaqueByKey.Keys.Where(k => gone.Contains(k.Mesh)).ToList())
@@ -93,6 +112,39 @@ internal sealed class RenderQueue
         {
             _castersByMesh.Remove(mesh);
         }
+    }
+
+    private void AddOpaque(MeshRenderer renderer)
+    {
+        Material material = renderer.Material!;
+        Matrix4x4 world = renderer.Transform.LocalToWorld;
+        Matrix4x4 instance = InstanceBatch.WithColor(GlSpace.ToRaylib(world), RaylibColors.Rgba(material.Color));
+        OpaqueBatch(new BatchKey(renderer.Mesh!, material.Unlit, material.Fogged)).Add(instance);
+        if (renderer.CastShadows && LargestExtent(renderer.Mesh!.Bounds.Size, world) >= PartGroups.MinimumCasterSize)
+        {
+            CasterBatch(renderer.Mesh!).Add(instance);
+            CasterCount++;
+        }
+    }
+
+    // The colours are in the merged mesh's vertices.
+    private void AddMerged(PartGroup group, MergedParts merged)
+    {
+        Matrix4x4 instance = InstanceBatch.WithColor(GlSpace.ToRaylib(group.Bone.LocalToWorld), Vector4.One);
+        OpaqueBatch(new BatchKey(merged.Lit, group.Unlit, group.Fogged)).Add(instance);
+        if (group.CastShadows && merged.Caster is not null)
+        {
+            CasterBatch(merged.Caster).Add(instance);
+            CasterCount++;
+        }
+    }
+
+    private static float LargestExtent(Vector3 size, in Matrix4x4 world)
+    {
+        float x = size.X * new Vector3(world.M11, world.M12, world.M13).Length();
+        float y = size.Y * new Vector3(world.M21, world.M22, world.M23).Length();
+        float z = size.Z * new Vector3(world.M31, world.M32, world.M33).Length();
+        return MathF.Max(x, MathF.Max(y, z));
     }
 
     private InstanceBatch OpaqueBatch(BatchKey key)

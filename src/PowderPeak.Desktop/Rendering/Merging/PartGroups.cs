@@ -1,0 +1,124 @@
+using PowderPeak.Engine.Rendering;
+using EngineMesh = PowderPeak.Engine.Rendering.Mesh;
+using Transform = PowderPeak.Engine.Scenes.Transform;
+
+namespace PowderPeak.Desktop.Rendering.Merging;
+
+/// <summary>
+/// Gathers a frame's opaque renderers by the bone they hang from and hands out one merged mesh per group whose
+/// parts hold still on their bone, so a figure of many small parts costs a few instances instead of many.
+/// Merged meshes are shared by every group made of the same parts, so copies of a template draw as one batch.
+/// </summary>
+internal sealed class PartGroups
+{
+    /// <summary>Parts must keep their poses this long before they are merged; parts that move are drawn one by one.</summary>
+    public const int StableFramesBeforeMerging = 30;
+
+    /// <summary>Parts shorter than this on every side throw no shadow: at the usual view they are about one shadow texel.</summary>
+    public const float MinimumCasterSize = 0.15f;
+
+    private const int ForgetAfterFrames = 300;
+
+    private readonly Dictionary<Transform, PartGroup> _byBone = new(ReferenceEqualityComparer.Instance);
+    private readonly List<PartGroup> _frameGroups = [];
+    private readonly Dictionary<MergedPartsKey, MergedParts> _merged = [];
+    private readonly List<Transform> _stale = [];
+    private long _frame;
+
+    /// <summary>The groups with members this frame.</summary>
+    public IReadOnlyList<PartGroup> FrameGroups => _frameGroups;
+
+    public int MergedMeshCount => _merged.Count;
+
+    public void BeginFrame()
+    {
+        _frame++;
+        _frameGroups.Clear();
+        if (_frame % ForgetAfterFrames == 0)
+        {
+            ForgetIdleGroups();
+        }
+    }
+
+    public void Add(MeshRenderer renderer, Transform bone)
+    {
+        if (!_byBone.TryGetValue(bone, out PartGroup? group))
+        {
+            group = new PartGroup(bone);
+            _byBone.Add(bone, group);
+        }
+        if (group.Add(renderer, _frame))
+        {
+            _frameGroups.Add(group);
+        }
+    }
+
+    /// <summary>The group's merged mesh, or null while it is to be drawn part by part.</summary>
+    public MergedParts? MergedFor(PartGroup group)
+    {
+        if (group.Members.Count < 2 || !group.Alike)
+        {
+            return null;
+        }
+        group.CheckPoses(_frame);
+        if (_frame - group.StableSince < StableFramesBeforeMerging)
+        {
+            return null;
+        }
+        if (group.Merged is null)
+        {
+            MergedPartsKey key = group.Key();
+            if (!_merged.TryGetValue(key, out MergedParts? merged))
+            {
+                merged = PartMerger.Merge(key.Parts, MinimumCasterSize);
+                _merged.Add(key, merged);
+            }
+            group.Merged = merged;
+        }
+        return group.Merged;
+    }
+
+    /// <summary>Drops the merged meshes whose uploads were released, so a group coming back builds afresh.</summary>
+    public void Forget(IReadOnlySet<EngineMesh> released)
+    {
+        List<MergedPartsKey>? gone = null;
+        foreach ((MergedPartsKey key, MergedParts merged) in _merged)
+        {
+            if (released.Contains(merged.Lit) || (merged.Caster is not null && released.Contains(merged.Caster)))
+            {
+                (gone ??= []).Add(key);
+            }
+        }
+        if (gone is null)
+        {
+            return;
+        }
+        foreach (MergedPartsKey key in gone)
+        {
+            _merged.Remove(key);
+        }
+        foreach (PartGroup group in _byBone.Values)
+        {
+            if (group.Merged is { } merged && (released.Contains(merged.Lit) || (merged.Caster is not null && released.Contains(merged.Caster))))
+            {
+                group.Merged = null;
+            }
+        }
+    }
+
+    private void ForgetIdleGroups()
+    {
+        foreach ((Transform bone, PartGroup group) in _byBone)
+        {
+            if (_frame - group.Frame > ForgetAfterFrames)
+            {
+                _stale.Add(bone);
+            }
+        }
+        foreach (Transform bone in _stale)
+        {
+            _byBone.Remove(bone);
+        }
+        _stale.Clear();
+    }
+}

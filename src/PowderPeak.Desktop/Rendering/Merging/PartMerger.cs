@@ -1,0 +1,78 @@
+using System.Numerics;
+using PowderPeak.Engine.Rendering;
+using EngineMesh = PowderPeak.Engine.Rendering.Mesh;
+
+namespace PowderPeak.Desktop.Rendering.Merging;
+
+/// <summary>
+/// Bakes the parts on one bone into one mesh in the bone's space, with each part's colour in its vertices, and
+/// drops the faces that lie wholly inside another of the parts, which nothing can see.
+/// </summary>
+internal static class PartMerger
+{
+    /// <summary>Past this many parts the hidden-face search would cost more than it saves.</summary>
+    public const int MaximumPartsForHiddenFaces = 64;
+
+    public static MergedParts Merge(IReadOnlyList<PartPose> poses, float minimumCasterSize)
+    {
+        var parts = new List<BakedPart>(poses.Count);
+        foreach (PartPose pose in poses)
+        {
+            if (BakedPart.Of(pose) is { } part)
+            {
+                parts.Add(part);
+            }
+        }
+        bool hide = parts.Count <= MaximumPartsForHiddenFaces;
+        EngineMesh lit = Build("merged", parts, _ => true, hide);
+        bool anyCaster = parts.Exists(p => p.LargestExtent >= minimumCasterSize);
+        EngineMesh? caster = anyCaster ? Build("merged caster", parts, p => p.LargestExtent >= minimumCasterSize, hide) : null;
+        return new MergedParts(lit, caster);
+    }
+
+    private static EngineMesh Build(string name, List<BakedPart> parts, Predicate<BakedPart> keep, bool hideFaces)
+    {
+        var positions = new List<Vector3>();
+        var normals = new List<Vector3>();
+        var colors = new List<Color>();
+        var indices = new List<int>();
+        for (int p = 0; p < parts.Count; p++)
+        {
+            BakedPart part = parts[p];
+            if (!keep(part))
+            {
+                continue;
+            }
+            int offset = positions.Count;
+            positions.AddRange(part.Positions);
+            normals.AddRange(part.Normals);
+            colors.AddRange(part.Colors);
+            for (int t = 0; t + 2 < part.Indices.Length; t += 3)
+            {
+                if (hideFaces && IsHidden(part, t, parts, p, keep))
+                {
+                    continue;
+                }
+                indices.Add(offset + part.Indices[t]);
+                indices.Add(offset + part.Indices[t + 1]);
+                indices.Add(offset + part.Indices[t + 2]);
+            }
+        }
+        return new EngineMesh(name, [.. positions], [.. normals], [.. indices], [.. colors]);
+    }
+
+    private static bool IsHidden(BakedPart part, int triangle, List<BakedPart> parts, int self, Predicate<BakedPart> keep)
+    {
+        Vector3 a = part.Positions[part.Indices[triangle]];
+        Vector3 b = part.Positions[part.Indices[triangle + 1]];
+        Vector3 c = part.Positions[part.Indices[triangle + 2]];
+        for (int i = 0; i < parts.Count; i++)
+        {
+            if (i != self && keep(parts[i]) && parts[i].Encloses(a, b, c))
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+}

@@ -1,0 +1,92 @@
+using System.Numerics;
+using PowderPeak.Desktop.Rendering;
+using PowderPeak.Desktop.Rendering.Merging;
+using PowderPeak.Engine.Platform;
+using PowderPeak.Engine.Rendering;
+using PowderPeak.Engine.Scenes;
+
+namespace PowderPeak.Desktop.Tests.Rendering;
+
+public class RenderQueueTests
+{
+    private static readonly Material Red = new(new Color(1f, 0f, 0f));
+    private static readonly Material Blue = new(new Color(0f, 0f, 1f));
+
+    private readonly Scene _scene = new(PlatformServices.InMemory());
+
+    // A figure of two parts on one bone, and a part too small for a shadow on the root.
+    private SceneObject Figure(Vector3 position)
+    {
+        SceneObject root = _scene.CreateObject("Figure");
+        root.Transform.LocalPosition = position;
+        SceneObject bone = _scene.CreateObject("Bone", root.Transform);
+        Part(bone, Vector3.Zero, Vector3.One, Red);
+        Part(bone, new Vector3(0f, 1f, 0f), new Vector3(0.5f), Blue);
+        Part(root, new Vector3(1f, 0f, 0f), new Vector3(0.05f), Blue);
+        return root;
+    }
+
+    private void Part(SceneObject parent, Vector3 position, Vector3 size, Material material)
+    {
+        SceneObject part = _scene.CreateObject("Part", parent.Transform);
+        part.Transform.LocalPosition = position;
+        part.Transform.LocalScale = size;
+        MeshRenderer renderer = part.AddComponent<MeshRenderer>();
+        renderer.Mesh = Meshes.Box;
+        renderer.Material = material;
+    }
+
+    private RenderQueue CollectFrames(int frames)
+    {
+        var queue = new RenderQueue();
+        for (int i = 0; i < frames; i++)
+        {
+            queue.Collect(_scene.System<RenderRegistry>().Renderers, Vector3.Zero);
+        }
+        return queue;
+    }
+
+    private static int Instances(IReadOnlyList<InstanceBatch> batches) => batches.Sum(b => b.Count);
+
+    [Fact]
+    public void PartsOnOneBoneAreDrawnAsOneInstanceOnceTheyHoldStill()
+    {
+        Figure(Vector3.Zero);
+        Figure(new Vector3(5f, 0f, 0f));
+
+        RenderQueue early = CollectFrames(1);
+        RenderQueue settled = CollectFrames(PartGroups.StableFramesBeforeMerging + 1);
+
+        Assert.Equal(6, Instances(early.Opaque));
+        // Both copies share one merged mesh: one batch of two, beside the two small parts' batch.
+        Assert.Equal(4, Instances(settled.Opaque));
+        InstanceBatch merged = Assert.Single(settled.Opaque, b => b.Mesh != Meshes.Box);
+        Assert.Equal(2, merged.Count);
+        Assert.Equal(new Vector3(5f, 0f, 0f), GlSpace.ToRaylib(InstanceBatch.WithoutColor(merged.Instances[1], out _)).Translation);
+    }
+
+    [Fact]
+    public void PartsThatKeepMovingOnTheirBoneAreDrawnOneByOne()
+    {
+        SceneObject figure = Figure(Vector3.Zero);
+        Transform moving = figure.Transform.GetChild(0).GetChild(1);
+        var queue = new RenderQueue();
+        for (int i = 0; i <= PartGroups.StableFramesBeforeMerging + 1; i++)
+        {
+            moving.LocalPosition = new Vector3(0f, 1f + (i * 0.01f), 0f);
+            queue.Collect(_scene.System<RenderRegistry>().Renderers, Vector3.Zero);
+        }
+
+        Assert.Equal(3, Instances(queue.Opaque));
+        Assert.All(queue.Opaque, b => Assert.Same(Meshes.Box, b.Mesh));
+    }
+
+    [Fact]
+    public void PartsTooSmallForAShadowCastNone()
+    {
+        Figure(Vector3.Zero);
+
+        Assert.Equal(2, CollectFrames(1).CasterCount);
+        Assert.Equal(1, CollectFrames(PartGroups.StableFramesBeforeMerging + 1).CasterCount);
+    }
+}
