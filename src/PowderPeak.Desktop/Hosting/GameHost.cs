@@ -66,9 +66,10 @@ internal sealed class GameHost
         int exitCode;
         using (var sound = SoundPlayer.Open(platform.Log))
         using (var world = new SceneRenderer())
+        using (var backdrop = new WorldBackdrop())
         using (var screens = new InterfaceRenderer(platform.Log))
         {
-            exitCode = host.Loop(window, world, screens, sound, signals, error);
+            exitCode = host.Loop(window, world, backdrop, screens, sound, signals, error);
             host._scene.AppQuit();
         }
         if (remembers && platform.CanWrite)
@@ -103,7 +104,7 @@ internal sealed class GameHost
         }
     }
 
-    private int Loop(GameWindow window, SceneRenderer world, InterfaceRenderer screens, SoundPlayer sound, QuitSignals signals, TextWriter error)
+    private int Loop(GameWindow window, SceneRenderer world, WorldBackdrop backdrop, InterfaceRenderer screens, SoundPlayer sound, QuitSignals signals, TextWriter error)
     {
         Prepare();
         _platform.Sound.ClearCues(); // the undrawn warm-up is not heard
@@ -131,7 +132,16 @@ internal sealed class GameHost
             sound.Play(_platform.Sound);
 
             Raylib.BeginDrawing();
-            world.Draw(_scene, width, height);
+            // The main menu covers the resort: it moves on behind it at a lower rate.
+            if (GameStateManager.Instance?.CheckGameState(GameStateFactory.GameStates.MAIN_MENU) == true)
+            {
+                backdrop.Draw(world, _scene, width, height);
+            }
+            else
+            {
+                backdrop.Release();
+                world.Draw(_scene, width, height);
+            }
             screens.Draw(_scene, width, height);
             frame++;
             bool last = frame == _options.Frames;

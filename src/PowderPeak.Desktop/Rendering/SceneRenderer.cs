@@ -38,17 +38,20 @@ internal sealed class SceneRenderer : IDisposable
 
     public int UploadedMeshes => _meshes.Count;
 
-    public void Draw(Scene scene, int width, int height)
+    /// <param name="target">Where the world goes instead of the window, at <paramref name="width"/> by <paramref name="height"/>.</param>
+    public void Draw(Scene scene, int width, int height, RenderTexture2D? target = null)
     {
         _frame++;
         _drawCalls = 0;
         _triangles = 0;
         RenderRegistry registry = scene.System<RenderRegistry>();
         Atmosphere atmosphere = registry.Atmosphere ?? DefaultAtmosphere;
+        BeginTarget(target);
         Raylib.ClearBackground(RaylibColors.From(atmosphere.SkyHorizon));
         EngineCamera? camera = registry.MainCamera;
         if (camera is null || width <= 0 || height <= 0)
         {
+            EndTarget(target);
             LastFrame = default;
             return;
         }
@@ -73,6 +76,8 @@ internal sealed class SceneRenderer : IDisposable
             sunProjection = SunProjection.Fit(eyePosition, eyeRotation, fieldOfView, aspect, near, shadowDistance, sun!.Transform.Rotation, _shadowMap.Size);
             DrawShadowMap(sunProjection);
             shadowDrawCalls = _drawCalls;
+            // The shadow map's own target ended in the window.
+            BeginTarget(target);
         }
 
         float tanHalf = view.TanHalfFieldOfView;
@@ -110,6 +115,7 @@ internal sealed class SceneRenderer : IDisposable
         Rlgl.DisableTexture();
         Rlgl.ActiveTextureSlot(0);
         End3D();
+        EndTarget(target);
 
         LastFrame = new RenderStats(_drawCalls, _triangles, registry.Renderers.Count, shadowDrawCalls);
         if (_frame % ReleaseInterval == 0)
@@ -127,6 +133,22 @@ internal sealed class SceneRenderer : IDisposable
         _depthInstanced.Dispose();
         _shadowMap.Dispose();
         _sky.Dispose();
+    }
+
+    private static void BeginTarget(RenderTexture2D? target)
+    {
+        if (target is { } texture)
+        {
+            Raylib.BeginTextureMode(texture);
+        }
+    }
+
+    private static void EndTarget(RenderTexture2D? target)
+    {
+        if (target is not null)
+        {
+            Raylib.EndTextureMode();
+        }
     }
 
     // What BeginMode3D does, with our own matrices: raylib's camera is right-handed and has fixed clip planes.
