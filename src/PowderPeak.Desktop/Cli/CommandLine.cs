@@ -19,7 +19,7 @@ internal static class CommandLine
 
     public const double MaximumWarmupSeconds = 24 * 3600;
 
-    private const string Program = "powderpeak";
+    private const string ProgramName = "powderpeak";
 
     // "@file" stays a file name rather than a list of arguments to read, and "-abc" one option rather than three.
     private static readonly ParserConfiguration Parsing = new() { EnablePosixBundling = false, ResponseFileTokenReplacer = null };
@@ -49,7 +49,7 @@ internal static class CommandLine
             return parse.Invoke(new InvocationConfiguration { Output = output, Error = error, EnableDefaultExceptionHandler = false, ProcessTerminationTimeout = null });
         }
         string[] path = [.. CommandPath(parse.CommandResult)];
-        string prefix = string.Join(' ', [Program, .. path]) + ": ";
+        string prefix = string.Join(' ', [ProgramName, .. path]) + ": ";
         foreach (string problem in problems)
         {
             error.WriteLine(prefix + problem);

@@ -12,7 +12,7 @@ internal static class CommandOptions
     public static Option<bool> Flag(string name, string description) =>
         Once(new Option<bool>(name) { Description = description, Arity = ArgumentArity.Zero });
 
-    public static Option<T> Value<T>(string name, string helpName, string description, OptionReader<T> read) =>
+    public static Option<T> Value<T>(string name, string helpName, string description, Reader<T> read) =>
         Once(new Option<T>(name)
         {
             Description = description,
@@ -60,5 +60,9 @@ internal static class CommandOptions
         return option;
     }
 
+    /// <summary>Reads an option's text into <paramref name="value"/>; returns null when the text is good, else what is wrong with it.</summary>
+    public delegate string? Reader<T>(string text, out T value);
+
+    /// <summary>Reads an option's text into <paramref name="value"/>; false when the text is refused.</summary>
     public delegate bool TryRead<T>(string text, out T value);
 }

@@ -66,10 +66,11 @@ internal sealed class SimulateCommand : Command
         return File.Exists(SaveDump.DefaultFile(value)) ? $"{value} already holds a save; simulate only into a folder without one" : null;
     });
 
-    public Option<SimulationBuying> Buy { get; } = CommandOptions.Value("--buy", Greedy, """
-        a player spends at once: at the start and after each ticket it presses, one a frame, the shown and enabled upgrade button with the
-        lowest price (merges included) until none is left, and NEXT when a level is complete; while a merge runs it buys the rest
-        """, (string text, out SimulationBuying value) =>
+    public Option<SimulationBuying> Buy { get; } = CommandOptions.Value(
+        "--buy", Greedy,
+        "a player spends at once: at the start and after each ticket it presses, one a frame, the shown and enabled upgrade button with "
+        + "the lowest price (merges included) until none is left, and NEXT when a level is complete; while a merge runs it buys the rest",
+        (string text, out SimulationBuying value) =>
     {
         value = SimulationBuying.Greedy;
         return text == Greedy ? null : $"bad value '{text}' for --buy: the buyer is '{Greedy}'";
