@@ -101,6 +101,8 @@ public class SimulateCommandTests
     [InlineData("Unrecognized command or argument '--fast'", "--seconds", "5", "--fast", "1")]
     [InlineData("'--seconds' expects a single argument", "--seconds", "5", "--seconds", "6")]
     [InlineData("--data-dir needs a path", "--seconds", "5", "--data-dir", "")]
+    [InlineData("bad value 'bad\0name' for --data-dir: not a path", "--seconds", "5", "--data-dir", "bad\0name")]
+    [InlineData("bad value 'bad\0name.csv' for --csv: not a path", "--seconds", "5", "--csv", "bad\0name.csv")]
     [InlineData("bad value 'cheapest' for --buy", "--seconds", "5", "--buy", "cheapest")]
     [InlineData("Required argument missing for option: '--buy'", "--seconds", "5", "--buy")]
     [InlineData("bad value 'run.jpg' for --chart", "--seconds", "5", "--chart", "run.jpg")]
