@@ -69,7 +69,6 @@ public static class TuningScreens
         SceneObject panel = Group(scene, "ControlSettingsPanel", canvas, r => r.Stretch());
         Vector2 columnSize = new(EconomyColumnWidth, 64f + (EconomyRows.Length * SliderRowHeight));
         Image card = DimmedCard(scene, panel.Transform, columnSize, "ECONOMY", UiPalette.Berry, UiPalette.BerryDeep);
-        card.SceneObject.AddComponent<FitOnScreen>();
         SettingsScreen.CloseButton(scene, card, controller.OnControllSettingsPanelClosed);
         ShapeGrid grid = panel.AddComponent<ShapeGrid>();
         grid.Card = card.SceneObject.GetComponent<UIRect>();
