@@ -13,9 +13,10 @@ public static class SettingsScreen
     public const int SortOrder = 26;
 
     private const float CardWidth = 1040f;
-    private const float RowHeight = 84f;
+    private const float RowHeight = 104f;
     private const float TopSpace = 112f;
-    private static readonly Vector2 ToggleSize = new(200, 72);
+    private const float BottomSpace = 190f;
+    private static readonly Vector2 ToggleSize = new(200, 88);
 
     public static SettingsPanelController Build(Scene scene, SceneObject gamePlayCanvas, CameraManager cameras, MenuKeys keys)
     {
@@ -61,11 +62,10 @@ public static class SettingsScreen
 
     private static SceneObject BuildMainPanel(Scene scene, Transform canvas, SettingsPanelController controller)
     {
-        const int rows = 6;
-        float height = TopSpace + (rows * RowHeight) + 220f;
+        const int rows = 7;
+        float height = TopSpace + (rows * RowHeight) + BottomSpace;
         SceneObject panel = Group(scene, "SettingsPanel", canvas, r => r.Stretch());
         Image card = DimmedCard(scene, panel.Transform, new Vector2(CardWidth, height), "SETTINGS", UiPalette.Sky, UiPalette.SkyDeep);
-        card.SceneObject.AddComponent<FitOnScreen>();
         CloseButton(scene, card, controller.OnSettingsButtonClosed);
 
         float y = -TopSpace;
@@ -75,7 +75,15 @@ public static class SettingsScreen
 
         Transform volume = Row(scene, card.Transform, "VolumeRow", ref y);
         RowLabel(scene, volume, "VOLUME", 560);
-        VolumeSlider(scene, volume);
+        (Slider volumeSlider, TextLabel volumeValue) = PercentSlider(scene, volume, "VolumeSlider", 0f, 100f, "80%");
+        VolumeSetting setting = volumeSlider.SceneObject.AddComponent<VolumeSetting>();
+        (setting.Slider, setting.ValueText) = (volumeSlider, volumeValue);
+
+        Transform size = Row(scene, card.Transform, "InterfaceScaleRow", ref y);
+        RowLabel(scene, size, "INTERFACE SIZE", 560);
+        (Slider sizeSlider, TextLabel sizeValue) = PercentSlider(scene, size, "InterfaceScaleSlider", InterfaceScaleSetting.MinimumPercent, InterfaceScaleSetting.MaximumPercent, "100%");
+        InterfaceScaleSetting scale = sizeSlider.SceneObject.AddComponent<InterfaceScaleSetting>();
+        (scale.Slider, scale.ValueText) = (sizeSlider, sizeValue);
 
         Transform vibration = Row(scene, card.Transform, "VibrationRow", ref y);
         RowLabel(scene, vibration, "VIBRATION", ToggleSize.X);
@@ -105,7 +113,6 @@ public static class SettingsScreen
     {
         SceneObject panel = Group(scene, "ResetConfirmPanel", canvas, r => r.Stretch());
         Image card = DimmedCard(scene, panel.Transform, new Vector2(940, 470), "RESET PROGRESS?", UiPalette.Warm, UiPalette.WarmDeep);
-        card.SceneObject.AddComponent<FitOnScreen>();
         TextLabel body = Label(scene, "Message", card.Transform, r => r.Place(new Vector2(0.5f, 1f), new Vector2(820, 70), new Vector2(0, -130), new Vector2(0.5f, 1f)), "Money, skiers, upgrades and levels start over.", 42f, UiPalette.Ink);
         body.Bold = false;
         TextLabel warning = Label(scene, "Warning", card.Transform, r => r.Place(new Vector2(0.5f, 1f), new Vector2(820, 60), new Vector2(0, -200), new Vector2(0.5f, 1f)), "This cannot be undone.", 40f, UiPalette.WarmDeep);
@@ -129,6 +136,7 @@ public static class SettingsScreen
     {
         Button button = PillButton(scene, name, row, r => r.Place(new Vector2(1f, 0.5f), ToggleSize, Vector2.Zero, new Vector2(1f, 0.5f)), ToggleButtonBase.OnText, on, onDeep);
         button.SceneObject.GetComponent<Image>()!.ShadowOffset = 5f;
+        WidgetFactory.Reach(button, RowHeight);
         T toggle = button.SceneObject.AddComponent<T>();
         toggle.image = button.SceneObject.GetComponent<Image>();
         toggle._text = button.SceneObject.GetComponentInChildren<TextLabel>();
@@ -144,6 +152,7 @@ public static class SettingsScreen
     private static void HapticButton(Scene scene, Transform row)
     {
         Button button = PillButton(scene, "HapticButton", row, r => r.Place(new Vector2(1f, 0.5f), ToggleSize, Vector2.Zero, new Vector2(1f, 0.5f)), ToggleButtonBase.OnText, UiPalette.Go, UiPalette.GoDeep);
+        WidgetFactory.Reach(button, RowHeight);
         HapticController haptic = button.SceneObject.AddComponent<HapticController>();
         haptic.HapticImage = button.SceneObject.GetComponent<Image>();
         haptic.HapticText = button.SceneObject.GetComponentInChildren<TextLabel>();
@@ -156,22 +165,24 @@ public static class SettingsScreen
     private static void FocusSwitch(Scene scene, Transform row)
     {
         Toggle toggle = WidgetFactory.Switch(scene, "FocusSwitch", row, r => r.Place(new Vector2(1f, 0.5f), new Vector2(150, 72), new Vector2(-25, 0), new Vector2(1f, 0.5f)));
+        WidgetFactory.Reach(toggle, RowHeight);
         toggle.SceneObject.AddComponent<PauseOnFocusLossSwitch>().Switch = toggle;
     }
 
-    private static void VolumeSlider(Scene scene, Transform row)
+    // A whole-percent slider with its value at the row's right end; the whole row's height takes a press.
+    private static (Slider Slider, TextLabel Value) PercentSlider(Scene scene, Transform row, string name, float min, float max, string shown)
     {
-        Slider slider = WidgetFactory.Slider(scene, "VolumeSlider", row, r => r.Place(new Vector2(1f, 0.5f), new Vector2(420, 64), new Vector2(-130, 0), new Vector2(1f, 0.5f)), 0f, 100f, whole: true);
-        TextLabel value = Label(scene, "Value", row, r => r.Place(new Vector2(1f, 0.5f), new Vector2(120, 64), Vector2.Zero, new Vector2(1f, 0.5f)), "80%", 40f, UiPalette.SkyDeep);
+        Slider slider = WidgetFactory.Slider(scene, name, row, r => r.Place(new Vector2(1f, 0.5f), new Vector2(420, 64), new Vector2(-130, 0), new Vector2(1f, 0.5f)), min, max, whole: true);
+        WidgetFactory.Reach(slider, RowHeight);
+        TextLabel value = Label(scene, "Value", row, r => r.Place(new Vector2(1f, 0.5f), new Vector2(120, 64), Vector2.Zero, new Vector2(1f, 0.5f)), shown, 40f, UiPalette.SkyDeep);
         value.Alignment = TextAlignment.Right;
-        VolumeSetting setting = slider.SceneObject.AddComponent<VolumeSetting>();
-        setting.Slider = slider;
-        setting.ValueText = value;
+        return (slider, value);
     }
 
     private static InputFieldLevelNumber LevelField(Scene scene, Transform row, Transform card, float hintTop, SettingsPanelController controller)
     {
-        InputField field = WidgetFactory.NumberField(scene, "LevelField", row, r => r.Place(new Vector2(1f, 0.5f), new Vector2(220, 72), Vector2.Zero, new Vector2(1f, 0.5f)), "e.g. 5", characterLimit: 4);
+        InputField field = WidgetFactory.NumberField(scene, "LevelField", row, r => r.Place(new Vector2(1f, 0.5f), new Vector2(220, 88), Vector2.Zero, new Vector2(1f, 0.5f)), "e.g. 5", characterLimit: 4);
+        WidgetFactory.Reach(field, RowHeight);
         InputFieldLevelNumber level = field.SceneObject.AddComponent<InputFieldLevelNumber>();
         level.Panel = controller;
         level.Field = field;
