@@ -11,6 +11,7 @@ internal static class Usage
                powderpeak economy [--data-dir DIR] [--json]
                powderpeak editor [--data-dir DIR] [--open RECORD] [--sheet ID --range NAME] [--service-url URL]
                powderpeak sheet import --sheet ID --range NAME [--out FILE] [--data-dir DIR] [--service-url URL]
+               powderpeak shots DIR
 
         Plays Powder Peak.
 
@@ -40,5 +41,7 @@ internal static class Usage
         comes from --sheet and --range or from editor-settings.json in the data folder ("sheetId", "sheetRange",
         "serviceUrl", "sheetsApiKey"); the key from POWDERPEAK_SHEETS_API_KEY or that file.
         sheet import reads a range (one tile code per cell) and writes it as a level record: to FILE, or as a new record.
+        shots renders every screen (main menu, a busy resort, a merge, pause, settings, both tuning panels, the reset
+        question, the keys, a level complete, the editor) at 1280x720 and 720x1280 as PNG files in DIR; it needs a display.
         """;
 }

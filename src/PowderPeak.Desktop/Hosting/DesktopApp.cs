@@ -13,6 +13,10 @@ internal static class DesktopApp
         {
             return SimulateCommand.Run([.. args.Skip(1)], output, error);
         }
+        if (args.Count > 0 && args[0] == ShotsCommand.Name)
+        {
+            return ShotsCommand.Run([.. args.Skip(1)], output, error);
+        }
         CommandLineResult parsed = CommandLine.Parse(args);
         if (parsed.Options is not { } options)
         {

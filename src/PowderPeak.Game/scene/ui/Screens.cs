@@ -16,6 +16,7 @@ public static class Screens
 
     public static void Build(Scene scene, ClickManager taps, MergeController merges, CameraManager cameras, bool developerMode)
     {
+        InterfaceScaleSetting.Apply(scene);
         GamePlayController controller = BuildTopBar(scene);
         SceneObject mainMenu = BuildMainMenu(scene);
         MenuKeys keys = BuildMenus(scene, developerMode);
