@@ -13,6 +13,9 @@ public static class Screens
     /// <summary>In portrait the money panel takes the top row's left and the level caption goes under it.</summary>
     private const float PortraitPillTop = -192f;
     private const float PortraitGoalTop = -300f;
+    /// <summary>Where the title stands, as a share of the window's height: under the level caption.</summary>
+    private const float TitleHeight = 0.74f;
+    private const float PortraitTitleHeight = 0.7f;
 
     public static void Build(Scene scene, ClickManager taps, MergeController merges, CameraManager cameras, bool developerMode)
     {
@@ -92,10 +95,13 @@ public static class Screens
         glow.BottomColor = UiPalette.Ink.WithAlpha(0f);
         glow.RaycastTarget = false;
 
-        TextLabel title = Label(scene, "Title", screen, r => AcrossTheScreen(r, 0.78f, 230f, 0f), "POWDER PEAK", 200f, Color.White);
+        TextLabel title = Label(scene, "Title", screen, r => AcrossTheScreen(r, TitleHeight, 210f, 0f), "POWDER PEAK", 200f, Color.White);
+        // In portrait the level caption takes the second row at the top: the title stands lower.
+        InPortrait(title, r => AcrossTheScreen(r, PortraitTitleHeight, 210f, 0f));
         title.OutlineColor = UiPalette.Outline;
         title.OutlineWidth = 10f;
-        TextLabel tagline = Label(scene, "Tagline", screen, r => AcrossTheScreen(r, 0.78f, 80f, -150f), "Run the snowiest resort on the mountain", 54f, UiPalette.Frost);
+        TextLabel tagline = Label(scene, "Tagline", screen, r => AcrossTheScreen(r, TitleHeight, 80f, -160f), "Run the snowiest resort on the mountain", 54f, UiPalette.Frost);
+        InPortrait(tagline, r => AcrossTheScreen(r, PortraitTitleHeight, 80f, -160f));
         tagline.OutlineColor = UiPalette.Outline;
         tagline.Bold = false;
 
@@ -157,7 +163,7 @@ public static class Screens
     {
         LevelComplete listener = complete.GetComponentInChildren<LevelComplete>(includeInactive: true)!;
         Transform card = complete.Transform.Find("Screen")!.Find("Card")!;
-        TextLabel line = Label(scene, "NextResort", card, r => r.Place(new Vector2(0.5f, 0.62f), new Vector2(800, 80), new Vector2(0, -100)), LevelComplete.NextResortPrefix, 50f, UiPalette.SkyDeep);
+        TextLabel line = Label(scene, "NextResort", card, r => r.Place(new Vector2(0.5f, 0.62f), new Vector2(800, 80), new Vector2(0, -112)), LevelComplete.NextResortPrefix, 50f, UiPalette.SkyDeep);
         listener.NextResortText = line;
     }
 

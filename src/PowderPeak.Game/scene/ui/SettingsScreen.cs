@@ -41,7 +41,9 @@ public static class SettingsScreen
     public static Button CloseButton(Scene scene, Image card, Action close)
     {
         Transform ribbon = card.Transform.Find("Ribbon")!;
-        Image face = Panel(scene, "CloseButton", ribbon, r => r.Place(new Vector2(1f, 0.5f), new Vector2(96, 96), new Vector2(-26, 0), new Vector2(1f, 0.5f)), UiPalette.Warm, 48f);
+        // The heading keeps clear of the button, and centred.
+        ribbon.Find("Heading")!.SceneObject.GetComponent<UIRect>()!.Stretch(140, 10, 140, 10);
+        Image face = Panel(scene, "CloseButton", ribbon, r => r.Place(new Vector2(1f, 0.5f), new Vector2(110, 110), new Vector2(-22, 0), new Vector2(1f, 0.5f)), UiPalette.Warm, 55f);
         face.BottomColor = UiPalette.WarmDeep;
         face.OutlineWidth = 4f;
         face.OutlineColor = Color.White;
@@ -112,15 +114,15 @@ public static class SettingsScreen
     private static SceneObject BuildResetConfirmation(Scene scene, Transform canvas, SettingsPanelController controller)
     {
         SceneObject panel = Group(scene, "ResetConfirmPanel", canvas, r => r.Stretch());
-        Image card = DimmedCard(scene, panel.Transform, new Vector2(940, 470), "RESET PROGRESS?", UiPalette.Warm, UiPalette.WarmDeep);
-        TextLabel body = Label(scene, "Message", card.Transform, r => r.Place(new Vector2(0.5f, 1f), new Vector2(820, 70), new Vector2(0, -130), new Vector2(0.5f, 1f)), "Money, skiers, upgrades and levels start over.", 42f, UiPalette.Ink);
+        Image card = DimmedCard(scene, panel.Transform, new Vector2(1040, 470), "RESET PROGRESS?", UiPalette.Warm, UiPalette.WarmDeep);
+        TextLabel body = Label(scene, "Message", card.Transform, r => r.Place(new Vector2(0.5f, 1f), new Vector2(960, 70), new Vector2(0, -130), new Vector2(0.5f, 1f)), "Money, skiers, upgrades and levels start over.", 42f, UiPalette.Ink);
         body.Bold = false;
-        TextLabel warning = Label(scene, "Warning", card.Transform, r => r.Place(new Vector2(0.5f, 1f), new Vector2(820, 60), new Vector2(0, -200), new Vector2(0.5f, 1f)), "This cannot be undone.", 40f, UiPalette.WarmDeep);
+        TextLabel warning = Label(scene, "Warning", card.Transform, r => r.Place(new Vector2(0.5f, 1f), new Vector2(960, 60), new Vector2(0, -200), new Vector2(0.5f, 1f)), "This cannot be undone.", 40f, UiPalette.WarmDeep);
         warning.Bold = true;
-        SceneObject buttons = Group(scene, "Buttons", card.Transform, r => r.Place(new Vector2(0.5f, 0f), new Vector2(860, 120), new Vector2(0, 44), new Vector2(0.5f, 0f)));
+        SceneObject buttons = Group(scene, "Buttons", card.Transform, r => r.Place(new Vector2(0.5f, 0f), new Vector2(960, 120), new Vector2(0, 44), new Vector2(0.5f, 0f)));
         buttons.AddComponent<CentredRow>().Spacing = 40f;
-        FooterButton(scene, buttons.Transform, "CancelButton", "KEEP PLAYING", 380, UiPalette.Go, UiPalette.GoDeep).OnClick.AddListener(controller.OnResetCancelled);
-        FooterButton(scene, buttons.Transform, "ConfirmButton", "RESET ALL", 380, UiPalette.Warm, UiPalette.WarmDeep).OnClick.AddListener(controller.OnResetConfirmed);
+        FooterButton(scene, buttons.Transform, "CancelButton", "KEEP PLAYING", 440, UiPalette.Go, UiPalette.GoDeep).OnClick.AddListener(controller.OnResetCancelled);
+        FooterButton(scene, buttons.Transform, "ConfirmButton", "RESET ALL", 440, UiPalette.Warm, UiPalette.WarmDeep).OnClick.AddListener(controller.OnResetConfirmed);
         return panel;
     }
 
