@@ -32,6 +32,7 @@ internal static class CommandLine
         play.Subcommands.Add(new EconomyCommand(play.DataDir));
         play.Subcommands.Add(new EditorCommand(play.DataDir, play.Window));
         play.Subcommands.Add(new Command("sheet", "Spreadsheets of tile codes.") { new SheetImportCommand(play.DataDir) });
+        play.Subcommands.Add(new ShotsCommand());
         AddToEveryLeaf(play, TakesOnlyItsOwnOptions);
         return play;
     }

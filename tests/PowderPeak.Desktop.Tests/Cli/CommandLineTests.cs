@@ -99,7 +99,7 @@ public class CommandLineTests
 
     // What each command's help names: its options, its arguments and its subcommands.
     [Theory]
-    [InlineData("", "--dev", "--data-dir", "--width", "--height", "--fullscreen", "--windowed", "--frames", "--screenshot", "--frame-stats", "--play", "--warmup", "--autosave-seconds", "save", "simulate", "economy", "editor", "sheet")]
+    [InlineData("", "--dev", "--data-dir", "--width", "--height", "--fullscreen", "--windowed", "--frames", "--screenshot", "--frame-stats", "--play", "--warmup", "--autosave-seconds", "save", "simulate", "economy", "editor", "sheet", "shots")]
     [InlineData("-h", "--dev", "--autosave-seconds", "simulate")]
     [InlineData("save", "dump", "check")]
     [InlineData("save dump", "<FILE>", "--data-dir")]
@@ -109,6 +109,7 @@ public class CommandLineTests
     [InlineData("editor", "--data-dir", "--open", "--sheet", "--range", "--service-url", "--frames", "--screenshot", "--frame-stats", "--width", "--height", "--fullscreen", "--windowed")]
     [InlineData("sheet", "import")]
     [InlineData("sheet import", "--sheet", "--range", "--out", "--data-dir", "--service-url")]
+    [InlineData("shots", "<DIR>")]
     public void HelpOnEveryCommandNamesWhatItTakesAndSucceedsWithoutRunningIt(string command, params string[] named)
     {
         string[] args = command == "-h" ? ["-h"] : [.. command.Split(' ', StringSplitOptions.RemoveEmptyEntries), "--help"];
@@ -211,6 +212,9 @@ public class CommandLineTests
     [InlineData("sheet", "Required command was not provided", "sheet")]
     [InlineData("sheet", "Unrecognized command or argument 'export'", "sheet", "export")]
     [InlineData("simulate", "--data-dir is not an option of simulate", "--data-dir", "d", "simulate", "--seconds", "1")]
+    [InlineData("shots", "Required argument missing for command: 'shots'", "shots")]
+    [InlineData("shots", "Unrecognized command or argument '--fast'", "shots", "--fast")]
+    [InlineData("shots", "--dev is not an option of shots", "--dev", "shots", "out")]
     public void BadCommandLinesPrintTheReasonAndTheCommandsHelpAndExitWith2(string command, string reason, params string[] args)
     {
         AppRun.Of(args).AssertUsageError(command, reason);

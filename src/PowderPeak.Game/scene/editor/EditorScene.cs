@@ -22,6 +22,7 @@ public static class EditorScene
     public static void Build(Scene scene, EditorOptions options)
     {
         scene.Clock.TargetFrameRate = FrameRate;
+        InterfaceScaleSetting.Apply(scene);
         Atmosphere atmosphere = scene.CreateObject("Atmosphere").AddComponent<Atmosphere>();
         atmosphere.SkyTop = Color.FromHex("#4F86C6");
         atmosphere.SkyHorizon = Color.FromHex("#CFE3F5");
