@@ -77,11 +77,23 @@ internal static class ShotSet
             GlobalVariables.GameData = null;
             GlobalVariables.StartingLevelFromSettingsPanel = 0;
             ScreenTour.Prepare(platform.Preferences);
-            Scene scene = PowderPeakGame.CreateScene(platform, new GameOptions(DeveloperMode: false));
+            return Walk(PowderPeakGame.CreateScene(platform, new GameOptions(DeveloperMode: false)), platform, ScreenTour.Stops);
+        }
+
+        // The editor's panel starts (and builds its first grid) in its first frame, before the walk opens a record.
+        public int Editor(PlatformServices platform)
+        {
+            Scene scene = EditorScene.Create(platform, new EditorOptions(new RaylibClipboard()));
+            Run(scene, platform, 1f / EditorScene.FrameRate);
+            return Walk(scene, platform, EditorTour.Stops);
+        }
+
+        private int Walk(Scene scene, PlatformServices platform, IReadOnlyList<TourStop> stops)
+        {
             int failures = 0;
             try
             {
-                foreach (TourStop stop in ScreenTour.Stops)
+                foreach (TourStop stop in stops)
                 {
                     stop.Enter(scene);
                     Run(scene, platform, stop.Seconds);
@@ -96,27 +108,6 @@ internal static class ShotSet
                 scene.Unload();
             }
             return failures;
-        }
-
-        public int Editor(PlatformServices platform)
-        {
-            Scene scene = EditorScene.Create(platform, new EditorOptions(new RaylibClipboard()));
-            try
-            {
-                Run(scene, platform, 1f / EditorScene.FrameRate);
-                int failures = 0;
-                foreach (TourStop stop in EditorTour.Stops)
-                {
-                    stop.Enter(scene);
-                    Run(scene, platform, stop.Seconds);
-                    failures += stop.Screen is { } name ? Shoot(scene, name) : 0;
-                }
-                return failures;
-            }
-            finally
-            {
-                scene.Unload();
-            }
         }
 
         private void Run(Scene scene, PlatformServices platform, float seconds)
