@@ -10,14 +10,13 @@ namespace PowderPeak.Desktop.Hosting;
 
 /// <summary>
 /// Renders the game's screens in one window, at each size in turn, into PNG files: the game takes the
-/// <see cref="ScreenTour"/> in a fresh data folder of its own (the player's save is never touched), the editor shows
-/// an empty grid. Frames between pictures run undrawn at the game's frame time, so a set is the same every time.
+/// <see cref="ScreenTour"/> in a fresh data folder of its own (the player's save is never touched), the editor
+/// takes the <see cref="EditorTour"/>. Frames between pictures run undrawn at the game's frame time, so a set is the same
+/// every time.
 /// </summary>
 internal static class ShotSet
 {
     public static readonly (int Width, int Height)[] Sizes = [(1280, 720), (720, 1280)];
-
-    public const string Editor = "editor";
 
     /// <returns>0 when every picture was written; 1 without a window or when one could not be written.</returns>
     public static int Run(string folder, TextWriter output, TextWriter error)
@@ -48,7 +47,7 @@ internal static class ShotSet
                 using var screens = new InterfaceRenderer(platform.Log);
                 var shooter = new Shooter(world, screens, Path.GetFullPath(folder), suffix, output, error);
                 failures += shooter.Game(platform);
-                failures += shooter.EditorGrid(platform);
+                failures += shooter.Editor(platform);
             }
             return failures == 0 ? 0 : 1;
         }
@@ -78,11 +77,23 @@ internal static class ShotSet
             GlobalVariables.GameData = null;
             GlobalVariables.StartingLevelFromSettingsPanel = 0;
             ScreenTour.Prepare(platform.Preferences);
-            Scene scene = PowderPeakGame.CreateScene(platform, new GameOptions(DeveloperMode: false));
+            return Walk(PowderPeakGame.CreateScene(platform, new GameOptions(DeveloperMode: false)), platform, ScreenTour.Stops);
+        }
+
+        // The editor's panel starts (and builds its first grid) in its first frame, before the walk opens a record.
+        public int Editor(PlatformServices platform)
+        {
+            Scene scene = EditorScene.Create(platform, new EditorOptions(new RaylibClipboard()));
+            Run(scene, platform, 1f / EditorScene.FrameRate);
+            return Walk(scene, platform, EditorTour.Stops);
+        }
+
+        private int Walk(Scene scene, PlatformServices platform, IReadOnlyList<TourStop> stops)
+        {
             int failures = 0;
             try
             {
-                foreach (TourStop stop in ScreenTour.Stops)
+                foreach (TourStop stop in stops)
                 {
                     stop.Enter(scene);
                     Run(scene, platform, stop.Seconds);
@@ -97,20 +108,6 @@ internal static class ShotSet
                 scene.Unload();
             }
             return failures;
-        }
-
-        public int EditorGrid(PlatformServices platform)
-        {
-            Scene scene = EditorScene.Create(platform, new EditorOptions(new RaylibClipboard()));
-            try
-            {
-                Run(scene, platform, 1f);
-                return Shoot(scene, Editor);
-            }
-            finally
-            {
-                scene.Unload();
-            }
         }
 
         private void Run(Scene scene, PlatformServices platform, float seconds)

@@ -1,4 +1,7 @@
 using System.Numerics;
+using PowderPeak.Engine.Input;
+using PowderPeak.Engine.Platform;
+using PowderPeak.Engine.Scenes;
 using PowderPeak.Game.Tests.Harness;
 
 namespace PowderPeak.Game.Tests.Layout;
@@ -6,16 +9,21 @@ namespace PowderPeak.Game.Tests.Layout;
 /// <summary>Walks the game through every screen in windows of every shape a player may have and reads the layout.</summary>
 public sealed class LayoutTests
 {
+    public static TheoryData<int, int> Windows { get; } = new()
+    {
+        { 1920, 1080 }, // 16:9
+        { 1280, 720 },
+        { 1280, 800 }, // 16:10
+        { 2520, 1080 }, // 21:9
+        { 1024, 768 }, // 4:3
+        { 720, 1280 }, // 9:16
+        { 768, 1024 }, // 3:4
+        { 800, 600 }, // the smallest landscape window
+        { 600, 800 }, // the smallest portrait window
+    };
+
     [Theory]
-    [InlineData(1920, 1080)] // 16:9
-    [InlineData(1280, 720)]
-    [InlineData(1280, 800)] // 16:10
-    [InlineData(2520, 1080)] // 21:9
-    [InlineData(1024, 768)] // 4:3
-    [InlineData(720, 1280)] // 9:16
-    [InlineData(768, 1024)] // 3:4
-    [InlineData(800, 600)] // the smallest landscape window
-    [InlineData(600, 800)] // the smallest portrait window
+    [MemberData(nameof(Windows))]
     public void Every_screen_reads_well_in_the_window(int width, int height)
     {
         var screen = new Vector2(width, height);
@@ -38,6 +46,37 @@ public sealed class LayoutTests
         }
 
         Assert.Contains(ScreenTour.LevelComplete, seen);
+        Assert.True(problems.Count == 0, string.Join('\n', problems));
+    }
+
+    [Theory]
+    [MemberData(nameof(Windows))]
+    public void The_level_editor_reads_well_in_the_window(int width, int height)
+    {
+        var screen = new Vector2(width, height);
+        using PlatformServices platform = PlatformServices.InMemory();
+        Scene scene = EditorScene.Create(platform, new EditorOptions(new MemoryClipboard()));
+        var input = new InputSnapshot { ScreenSize = screen };
+        var problems = new List<string>();
+        try
+        {
+            scene.RunFrame(1f / EditorScene.FrameRate, input);
+            foreach (TourStop stop in EditorTour.Stops)
+            {
+                stop.Enter(scene);
+                for (int frame = 0; frame < 3; frame++)
+                {
+                    input.BeginFrame();
+                    scene.RunFrame(1f / EditorScene.FrameRate, input);
+                }
+                problems.AddRange(LayoutAudit.Problems(scene, screen).Select(problem => $"{width}x{height} {stop.Screen}: {problem}"));
+            }
+        }
+        finally
+        {
+            scene.Unload();
+        }
+
         Assert.True(problems.Count == 0, string.Join('\n', problems));
     }
 }

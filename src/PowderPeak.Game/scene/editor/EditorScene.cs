@@ -70,7 +70,7 @@ public static class EditorScene
         TilePainter painter = tools.AddComponent<TilePainter>();
         painter.Editor = editor;
         painter.Camera = camera;
-        LevelEditorPanel panel = EditorPanelBuilder.Build(scene, framing.ViewShare);
+        LevelEditorPanel panel = EditorPanelBuilder.Build(scene, framing);
         panel.Editor = editor;
         panel.Painter = painter;
         panel.Sheet = sheet;
