@@ -1,8 +1,8 @@
-using PowderPeak.Desktop.Hosting;
+using PowderPeak.Desktop.Cli;
 
 namespace PowderPeak.Desktop;
 
 internal static class Program
 {
-    private static int Main(string[] args) => DesktopApp.Run(args, Console.Out, Console.Error);
+    private static int Main(string[] args) => CommandLine.Run(args, Console.Out, Console.Error);
 }

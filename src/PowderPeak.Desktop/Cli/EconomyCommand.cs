@@ -1,3 +1,4 @@
+using System.CommandLine;
 using System.Globalization;
 using System.Text;
 using System.Text.Json;
@@ -10,13 +11,22 @@ namespace PowderPeak.Desktop.Cli;
 /// <c>powderpeak economy [--data-dir DIR] [--json]</c>: every upgrade's ladder as the game builds it from the data folder's
 /// save (fresh values without one), rung by rung with its price and effect value; the last rung's price is never paid.
 /// </summary>
-internal static class EconomyCommand
+internal sealed class EconomyCommand : Command
 {
-    public const string Name = "economy";
     public const string LastRungMark = "last";
 
     // One line, as the ladders run to hundreds of numbers; extreme tuning overflows a price to infinity, which is printed, not refused.
-    private static readonly JsonSerializerOptions Json = new() { NumberHandling = JsonNumberHandling.AllowNamedFloatingPointLiterals };
+    private static readonly JsonSerializerOptions JsonOptions = new() { NumberHandling = JsonNumberHandling.AllowNamedFloatingPointLiterals };
+
+    public EconomyCommand(Option<string> dataDir)
+        : base("economy", "Prints each upgrade's prices and effect values per rung as the data folder's save sets them.")
+    {
+        Options.Add(dataDir);
+        Options.Add(Json);
+        SetAction(parse => Run(parse.GetValue(dataDir), parse.GetValue(Json), parse.Output(), parse.Error()));
+    }
+
+    public Option<bool> Json { get; } = CommandOptions.Flag("--json", "print one JSON object of them instead of tables");
 
     /// <returns>0 when the ladders were printed, 1 when the save could not be read.</returns>
     public static int Run(string? dataDir, bool json, TextWriter output, TextWriter error)
@@ -61,7 +71,7 @@ internal static class EconomyCommand
                 values = ladder.Rungs.Select(rung => rung.VariableValue),
             };
         }
-        return JsonSerializer.Serialize(byUpgrade, Json) + Environment.NewLine;
+        return JsonSerializer.Serialize(byUpgrade, JsonOptions) + Environment.NewLine;
     }
 
     private static string TableOf(IReadOnlyList<UpgradeLadder> ladders)

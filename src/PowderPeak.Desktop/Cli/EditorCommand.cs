@@ -1,3 +1,4 @@
+using System.CommandLine;
 using PowderPeak.Desktop.Hosting;
 using PowderPeak.Engine.Platform;
 
@@ -7,16 +8,32 @@ namespace PowderPeak.Desktop.Cli;
 /// <c>powderpeak editor [--data-dir DIR] [--open RECORD] [--sheet ID --range NAME] [--service-url URL]</c>: the tile level
 /// editor in the game's window. The sheet to import comes from the command line, else from the editor's settings file.
 /// </summary>
-internal static class EditorCommand
+internal sealed class EditorCommand : Command
 {
-    public const string Name = "editor";
+    private readonly Option<string> _dataDir;
+    private readonly WindowOptions _window;
 
-    private static readonly string[] Allowed =
-        ["--data-dir", "--open", "--sheet", "--range", "--service-url", "--frames", "--screenshot", "--frame-stats", "--width", "--height", "--fullscreen", "--windowed"];
+    public EditorCommand(Option<string> dataDir, WindowOptions window)
+        : base("editor", "Opens the tile level editor; its records live in the data folder's levels folder. " + SheetOptions.KeySource)
+    {
+        _dataDir = dataDir;
+        _window = window;
+        Options.Add(dataDir);
+        Options.Add(Open);
+        Sheet.AddTo(this);
+        window.AddTo(this);
+        SetAction(parse => Run(Read(parse), parse.Output(), parse.Error()));
+    }
 
-    /// <summary>Null when the options fit the editor, else the usage error.</summary>
-    public static string? Check(IReadOnlySet<string> seen) =>
-        seen.FirstOrDefault(name => !Allowed.Contains(name)) is { } other ? $"editor does not take {other}" : null;
+    public Option<string> Open { get; } = CommandOptions.Text("--open", "RECORD", "the level record to open at the start");
+
+    public SheetOptions Sheet { get; } = new(required: false);
+
+    public DesktopOptions Read(ParseResult parse) => Sheet.Read(parse, _window.Read(parse) with
+    {
+        DataDir = parse.GetValue(_dataDir),
+        OpenRecord = parse.GetValue(Open),
+    });
 
     public static int Run(DesktopOptions options, TextWriter output, TextWriter error)
     {

@@ -3,7 +3,7 @@ using System.Globalization;
 namespace PowderPeak.Desktop.Cli;
 
 /// <summary>
-/// How every numeric option value is read, by both command parsers: invariant culture, finite, and in range as the
+/// How every numeric option value is read, by every command: invariant culture, finite, and in range as the
 /// value the program keeps, so a number that rounds to 0 in single precision is refused as 0.
 /// </summary>
 internal static class OptionNumber

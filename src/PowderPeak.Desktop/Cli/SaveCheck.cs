@@ -1,3 +1,4 @@
+using System.CommandLine;
 using Halcyra.SaveLoadManager;
 
 namespace PowderPeak.Desktop.Cli;
@@ -7,9 +8,18 @@ namespace PowderPeak.Desktop.Cli;
 /// two byte by byte, so that a save known to the game shows it survives a load and a save unchanged (every float bit
 /// included). Prints one line: "identical", or where the first difference is.
 /// </summary>
-internal static class SaveCheck
+internal sealed class SaveCheck : Command
 {
     public const string Identical = "identical";
+
+    public SaveCheck()
+        : base("check", "Reads a save file and writes it again in memory as the game would: prints \"identical\" or where the bytes first differ, and exits with 1 when they differ or the file cannot be read.")
+    {
+        Arguments.Add(SaveFile);
+        SetAction(parse => Run(parse.GetValue(SaveFile)!, parse.Output(), parse.Error()));
+    }
+
+    public Argument<string> SaveFile { get; } = new("FILE") { Description = "the save to check" };
 
     /// <returns>0 when the rewrite is identical, 1 when it differs or the file cannot be read.</returns>
     public static int Run(string file, TextWriter output, TextWriter error)

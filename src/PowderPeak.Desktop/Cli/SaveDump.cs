@@ -1,3 +1,4 @@
+using System.CommandLine;
 using System.Runtime.Serialization;
 using Halcyra.SaveLoadManager;
 using PowderPeak.Engine.Platform;
@@ -5,8 +6,18 @@ using PowderPeak.Engine.Platform;
 namespace PowderPeak.Desktop.Cli;
 
 /// <summary><c>powderpeak save dump [FILE]</c>: prints a save as JSON, or says on standard error why it cannot.</summary>
-internal static class SaveDump
+internal sealed class SaveDump : Command
 {
+    public SaveDump(Option<string> dataDir)
+        : base("dump", "Prints a save file as JSON.")
+    {
+        Arguments.Add(SaveFile);
+        Options.Add(dataDir);
+        SetAction(parse => Run(parse.GetValue(SaveFile), parse.GetValue(dataDir), parse.Output(), parse.Error()));
+    }
+
+    public Argument<string> SaveFile { get; } = new("FILE") { Arity = ArgumentArity.ZeroOrOne, Description = "the save to print (default: the data folder's GameData.halcyra)" };
+
     /// <summary>The save the game itself uses: the data folder's GameData.halcyra.</summary>
     public static string DefaultFile(string? dataDir) => SaveLoadController.SavePathIn(DataFolder.Resolve(dataDir));
 

@@ -1,3 +1,4 @@
+using System.CommandLine;
 using System.Diagnostics;
 using PowderPeak.Desktop.Hosting;
 using PowderPeak.Engine.Platform;
@@ -10,18 +11,26 @@ namespace PowderPeak.Desktop.Cli;
 /// into the level editor without a window and keeps the grid as a level record: in FILE, or as a new record in the data
 /// folder's levels. Exits with 1 when nothing could be imported or kept.
 /// </summary>
-internal static class SheetImportCommand
+internal sealed class SheetImportCommand : Command
 {
-    private static readonly string[] Allowed = ["--sheet", "--range", "--out", "--data-dir", "--service-url"];
+    private readonly Option<string> _dataDir;
 
-    public static string? Check(IReadOnlySet<string> seen)
+    public SheetImportCommand(Option<string> dataDir)
+        : base("import", "Reads a range (one tile code per cell) and writes it as a level record: to FILE, or as a new record. " + SheetOptions.KeySource)
     {
-        if (seen.FirstOrDefault(name => !Allowed.Contains(name)) is { } other)
-        {
-            return $"sheet import does not take {other}";
-        }
-        return seen.Contains("--sheet") && seen.Contains("--range") ? null : "sheet import needs --sheet and --range";
+        _dataDir = dataDir;
+        Sheet.AddTo(this);
+        Options.Add(Out);
+        Options.Add(dataDir);
+        SetAction(parse => Run(Read(parse), parse.Output(), parse.Error()));
     }
+
+    public SheetOptions Sheet { get; } = new(required: true);
+
+    public Option<string> Out { get; } = CommandOptions.Text("--out", "FILE", "the record file to write (default: a new record in the data folder's levels)");
+
+    public DesktopOptions Read(ParseResult parse) =>
+        Sheet.Read(parse, new DesktopOptions(DataDir: parse.GetValue(_dataDir), OutFile: parse.GetValue(Out)));
 
     public static int Run(DesktopOptions options, TextWriter output, TextWriter error)
     {

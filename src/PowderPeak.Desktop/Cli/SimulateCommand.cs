@@ -1,3 +1,4 @@
+using System.CommandLine;
 using System.Globalization;
 using System.Text.Json;
 using PowderPeak.Desktop.Balancing;
@@ -9,9 +10,8 @@ namespace PowderPeak.Desktop.Cli;
 /// <c>powderpeak simulate --seconds S [options]</c>: the real resort run headless, its summary printed as one JSON
 /// object; exits with 1 when it cannot leave the save that <c>--data-dir</c> asks for.
 /// </summary>
-internal static class SimulateCommand
+internal sealed class SimulateCommand : Command
 {
-    public const string Name = "simulate";
     public const float MaximumSeconds = 7 * 24 * 3600;
     public const int MaximumSkiers = 5000;
     public const float MaximumSpeed = 100;
@@ -20,37 +20,77 @@ internal static class SimulateCommand
     /// <summary>A press and its release take a frame each, so 15 taps fill every frame at 30 frames per second.</summary>
     public const float MaximumTapsPerSecond = 15;
 
-    public const string UsageText = """
-        usage: powderpeak simulate --seconds S [--skiers N] [--seats M] [--speed X | --taps-per-second T] [--seed K] [--data-dir DIR]
-                                   [--buy greedy] [--chart FILE.png] [--csv FILE]
-
-        Runs the resort without a window for S seconds of game time from a fresh game with N level-one
-        skiers (default 20) and M open seats (1 to 30, default 10) at game speed X (default 1), with
-        randomness seeded by K (default 1), and prints a JSON summary. With --taps-per-second a steady player
-        taps the resort T times a second (up to 15) and the tap speed-up sets the game speed instead of X.
-        With --data-dir the run plays in DIR,
-        which must hold no save yet, and leaves its save there: the game then opens that resort.
-
-        With --buy greedy a player spends at once: at the start and after each ticket it presses, one a frame,
-        the shown and enabled upgrade button with the lowest price (merges included) until none is left, and
-        presses NEXT when a level is complete; while a merge runs its button is hidden and the player buys the
-        rest; once everything is maxed it buys nothing more. --chart draws the run's money, earnings per minute
-        and every purchase over game time as a PNG; --csv writes them as a table (a row every 10 game seconds
-        and a row per purchase). Runs of an hour of game time or more show their progress on standard error.
-        """;
-
-    private static readonly JsonSerializerOptions Json = new() { PropertyNamingPolicy = JsonNamingPolicy.CamelCase, WriteIndented = true };
-
-    public static int Run(IReadOnlyList<string> args, TextWriter output, TextWriter error)
+    public SimulateCommand()
+        : base("simulate", "Runs the resort without a window from a fresh game and prints a JSON summary; runs of an hour of game time or more show their progress on standard error.")
     {
-        (SimulateRequest? request, string? problem) = Parse(args);
-        if (request is null)
+        Seconds.Required = true;
+        foreach (Option option in new Option[] { Seconds, Skiers, Seats, Speed, TapsPerSecond, Seed, DataDir, Buy, Chart, Csv })
         {
-            error.WriteLine("powderpeak simulate: " + problem);
-            error.WriteLine();
-            error.WriteLine(UsageText);
-            return Hosting.DesktopApp.UsageExitCode;
+            Options.Add(option);
         }
+        Validators.Add(command =>
+        {
+            if (command.IsGiven(Speed) && command.IsGiven(TapsPerSecond))
+            {
+                command.AddError("--speed and --taps-per-second cannot be combined: the taps set the speed");
+            }
+            // Compared as the paths they name; an option's own value errors are not known yet here.
+            if (command.GetResult(Chart)?.Tokens is [var chart] && command.GetResult(Csv)?.Tokens is [var csv]
+                && FullPathOf("--chart", chart.Value, out string chartPath) is null && FullPathOf("--csv", csv.Value, out string csvPath) is null
+                && chartPath == csvPath)
+            {
+                command.AddError("--chart and --csv name the same file");
+            }
+        });
+        SetAction(parse => Run(Read(parse), parse.Output(), parse.Error()));
+    }
+
+    public Option<float> Seconds { get; } = Number<float>("--seconds", "S", "game seconds to run", (string text, out float value) => OptionNumber.TryPositiveSingle(text, MaximumSeconds, out value));
+
+    public Option<int> Skiers { get; } = Number("--skiers", "N", "level-one skiers at the start", 20, (string text, out int value) => OptionNumber.TryWhole(text, 0, MaximumSkiers, out value));
+
+    public Option<int> Seats { get; } = Number("--seats", "M", $"open seats at the start (1 to {ChairliftDesign.SeatCount})", 10, (string text, out int value) => OptionNumber.TryWhole(text, 1, ChairliftDesign.SeatCount, out value));
+
+    public Option<float> Speed { get; } = Number("--speed", "X", "game speed", 1f, (string text, out float value) => OptionNumber.TryPositiveSingle(text, MaximumSpeed, out value));
+
+    public Option<float> TapsPerSecond { get; } = Number<float>("--taps-per-second", "T", $"a steady player taps the resort T times a second (up to {MaximumTapsPerSecond}), and the tap speed-up sets the game speed", (string text, out float value) => OptionNumber.TryPositiveSingle(text, MaximumTapsPerSecond, out value));
+
+    public Option<int> Seed { get; } = Number("--seed", "K", "seeds the run's randomness", 1, (string text, out int value) => OptionNumber.TryWhole(text, int.MinValue, int.MaxValue, out value));
+
+    public Option<string> DataDir { get; } = CommandOptions.Value("--data-dir", "DIR", "play in DIR, which must hold no save yet, and leave the run's save there for the game to open", (string text, out string value) =>
+    {
+        if (FullPathOf("--data-dir", text, out value) is { } problem)
+        {
+            return problem;
+        }
+        return File.Exists(SaveDump.DefaultFile(value)) ? $"{value} already holds a save; simulate only into a folder without one" : null;
+    });
+
+    public Option<SimulationBuying> Buy { get; } = CommandOptions.Value(
+        "--buy", Greedy,
+        "a player spends at once: at the start and after each ticket it presses, one a frame, the shown and enabled upgrade button with "
+        + "the lowest price (merges included) until none is left, and NEXT when a level is complete; while a merge runs it buys the rest",
+        (string text, out SimulationBuying value) =>
+    {
+        value = SimulationBuying.Greedy;
+        return text == Greedy ? null : $"bad value '{text}' for --buy: the buyer is '{Greedy}'";
+    });
+
+    public Option<string> Chart { get; } = CommandOptions.Value("--chart", "FILE.png", "draw the run's money, earnings per minute and every purchase over game time as a PNG", (string text, out string value) => OutputFile("--chart", text, out value));
+
+    public Option<string> Csv { get; } = CommandOptions.Value("--csv", "FILE", "write them as a table: a row every 10 game seconds and a row per purchase", (string text, out string value) => OutputFile("--csv", text, out value));
+
+    public SimulateRequest Read(ParseResult parse) => new(
+        new SimulationOptions(
+            parse.GetValue(Seconds), parse.GetValue(Skiers), parse.GetValue(Seats), parse.GetValue(Speed), parse.GetValue(Seed),
+            parse.GetValue(DataDir), parse.GetValue(TapsPerSecond), parse.GetValue(Buy)),
+        parse.GetValue(Chart),
+        parse.GetValue(Csv));
+
+    private static readonly JsonSerializerOptions JsonOptions = new() { PropertyNamingPolicy = JsonNamingPolicy.CamelCase, WriteIndented = true };
+
+    public static int Run(SimulateRequest request, TextWriter output, TextWriter error)
+    {
         SimulationOptions options = request.Options;
         // The game itself runs on without saving when its folder cannot be written; a run asked to leave a save must not.
         if (options.DataFolder is { } folder && !DataFolder.TryPrepare(folder, out string? unwritable))
@@ -71,7 +111,7 @@ internal static class SimulateCommand
             {
                 return 1;
             }
-            output.WriteLine(JsonSerializer.Serialize(result.Summary, Json));
+            output.WriteLine(JsonSerializer.Serialize(result.Summary, JsonOptions));
             return 0;
         }
         catch (Exception exception)
@@ -90,118 +130,50 @@ internal static class SimulateCommand
         return string.Create(CultureInfo.InvariantCulture, $"Seed {options.Seed}: {skiers} and {seats} at the start, {options.Seconds / 60:0.#} game minutes, {buyer}");
     }
 
-    public static (SimulateRequest? Request, string? Problem) Parse(IReadOnlyList<string> args)
+    private static Option<T> Number<T>(string name, string helpName, string description, CommandOptions.TryRead<T> read) =>
+        CommandOptions.Number(name, helpName, description, read, text => $"bad value '{text}' for {name}");
+
+    private static Option<T> Number<T>(string name, string helpName, string description, T byDefault, CommandOptions.TryRead<T> read)
     {
-        float seconds = 0f;
-        int skiers = 20, seats = 10, seed = 1;
-        float speed = 1f;
-        float taps = 0f;
-        string? dataFolder = null;
-        string? chart = null, csv = null;
-        var buying = SimulationBuying.None;
-        var seen = new HashSet<string>(StringComparer.Ordinal);
-        for (int i = 0; i < args.Count; i++)
-        {
-            string name = args[i];
-            if (!seen.Add(name))
-            {
-                return (null, $"{name} is given more than once");
-            }
-            if (name is not ("--seconds" or "--skiers" or "--seats" or "--speed" or "--taps-per-second" or "--seed" or "--data-dir" or "--buy" or "--chart" or "--csv"))
-            {
-                return (null, name.StartsWith('-') ? $"unknown option '{name}'" : $"unexpected argument '{name}'");
-            }
-            if (i + 1 >= args.Count)
-            {
-                return (null, $"{name} needs a value");
-            }
-            string value = args[++i];
-            if (name == "--data-dir")
-            {
-                if (string.IsNullOrWhiteSpace(value))
-                {
-                    return (null, "--data-dir needs a path");
-                }
-                dataFolder = Path.GetFullPath(value);
-                if (File.Exists(SaveDump.DefaultFile(dataFolder)))
-                {
-                    return (null, $"{dataFolder} already holds a save; simulate only into a folder without one");
-                }
-                continue;
-            }
-            if (name == "--buy")
-            {
-                if (value != Greedy)
-                {
-                    return (null, $"bad value '{value}' for --buy: the buyer is '{Greedy}'");
-                }
-                buying = SimulationBuying.Greedy;
-                continue;
-            }
-            if (name is "--chart" or "--csv")
-            {
-                (string? path, string? wrong) = OutputFile(name, value);
-                if (path is null)
-                {
-                    return (null, wrong);
-                }
-                (chart, csv) = name == "--chart" ? (path, csv) : (chart, path);
-                continue;
-            }
-            bool good = name switch
-            {
-                "--seconds" => OptionNumber.TryPositiveSingle(value, MaximumSeconds, out seconds),
-                "--speed" => OptionNumber.TryPositiveSingle(value, MaximumSpeed, out speed),
-                "--taps-per-second" => OptionNumber.TryPositiveSingle(value, MaximumTapsPerSecond, out taps),
-                "--skiers" => OptionNumber.TryWhole(value, 0, MaximumSkiers, out skiers),
-                "--seats" => OptionNumber.TryWhole(value, 1, ChairliftDesign.SeatCount, out seats),
-                _ => OptionNumber.TryWhole(value, int.MinValue, int.MaxValue, out seed),
-            };
-            if (!good)
-            {
-                return (null, $"bad value '{value}' for {name}");
-            }
-        }
-        if (!seen.Contains("--seconds"))
-        {
-            return (null, "--seconds is required");
-        }
-        if (seen.Contains("--speed") && seen.Contains("--taps-per-second"))
-        {
-            return (null, "--speed and --taps-per-second cannot be combined: the taps set the speed");
-        }
-        if (chart is not null && chart == csv)
-        {
-            return (null, "--chart and --csv name the same file");
-        }
-        return (new SimulateRequest(new SimulationOptions(seconds, skiers, seats, speed, seed, dataFolder, taps, buying), chart, csv), null);
+        Option<T> option = Number(name, helpName, description, read);
+        option.DefaultValueFactory = _ => byDefault;
+        return option;
     }
 
-    // Checked before the run, so a long run does not end on a file it cannot write.
-    private static (string? Path, string? Problem) OutputFile(string name, string value)
+    private static string? FullPathOf(string name, string text, out string path)
     {
-        if (string.IsNullOrWhiteSpace(value))
+        path = "";
+        if (string.IsNullOrWhiteSpace(text))
         {
-            return (null, $"{name} needs a path");
+            return $"{name} needs a path";
         }
-        if (name == "--chart" && !value.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
-        {
-            return (null, $"bad value '{value}' for --chart: the chart is a PNG, so its name ends in .png");
-        }
-        string path;
         try
         {
-            path = Path.GetFullPath(value);
+            path = Path.GetFullPath(text);
+            return null;
         }
         catch (Exception exception) when (exception is ArgumentException or NotSupportedException or PathTooLongException)
         {
-            return (null, $"bad value '{value}' for {name}: not a path");
+            return $"bad value '{text}' for {name}: not a path";
+        }
+    }
+
+    // Checked before the run, so a long run does not end on a file it cannot write.
+    private static string? OutputFile(string name, string text, out string path)
+    {
+        if (FullPathOf(name, text, out path) is { } problem)
+        {
+            return problem;
+        }
+        if (name == "--chart" && !text.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
+        {
+            return $"bad value '{text}' for --chart: the chart is a PNG, so its name ends in .png";
         }
         if (Directory.Exists(path))
         {
-            return (null, $"bad value '{value}' for {name}: that is a folder");
+            return $"bad value '{text}' for {name}: that is a folder";
         }
-        return Directory.Exists(Path.GetDirectoryName(path)) ? (path, null) : (null, $"bad value '{value}' for {name}: there is no folder {Path.GetDirectoryName(path)}");
+        return Directory.Exists(Path.GetDirectoryName(path)) ? null : $"bad value '{text}' for {name}: there is no folder {Path.GetDirectoryName(path)}";
     }
 
     private static bool TryWrite(string? file, Func<byte[]> content, TextWriter error)

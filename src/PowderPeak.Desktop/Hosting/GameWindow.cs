@@ -37,6 +37,7 @@ internal sealed class GameWindow : IDisposable
             return null;
         }
         Raylib.SetExitKey(KeyboardKey.Null);
+        WindowIcon.Apply();
         Raylib.SetWindowMinSize(MinimumWidth, MinimumHeight);
         if (positioned && IsOnAMonitor(start))
         {

@@ -24,12 +24,16 @@ public sealed class Canvas : Component
     /// <summary>World units per canvas unit at the object's scale of one.</summary>
     public float WorldUnitsPerPixel = 0.01f;
 
-    /// <summary>Pixels per canvas unit for a window of <paramref name="screenSize"/>.</summary>
+    /// <summary>
+    /// Pixels per canvas unit for a window of <paramref name="screenSize"/> render pixels (on a high-DPI screen more
+    /// than the window's size), times the scene's <see cref="UISystem.InterfaceScale"/>.
+    /// </summary>
     public float ScaleFor(Vector2 screenSize)
     {
         float byWidth = MathF.Log2(MathF.Max(1f, screenSize.X) / ReferenceResolution.X);
         float byHeight = MathF.Log2(MathF.Max(1f, screenSize.Y) / ReferenceResolution.Y);
-        return MathF.Pow(2f, byWidth + ((byHeight - byWidth) * MatchWidthOrHeight));
+        float interfaceScale = SceneObject.Scene?.System<UISystem>().InterfaceScale ?? 1f;
+        return MathF.Pow(2f, byWidth + ((byHeight - byWidth) * MatchWidthOrHeight)) * interfaceScale;
     }
 
     protected internal override void OnEnable() => Scene.System<UISystem>().Add(this);

@@ -19,6 +19,14 @@ public sealed class UISystem : SceneSystem
     private bool _pressOnInterface;
     // The pointer belongs to the interface this frame: a press on it was held or released in this frame.
     private bool _pointerOnInterface;
+    private float _interfaceScale = 1f;
+
+    /// <summary>The player's interface size: every screen canvas's scale is multiplied by it (1 is the designed size).</summary>
+    public float InterfaceScale
+    {
+        get => _interfaceScale;
+        set => _interfaceScale = float.IsFinite(value) && value > 0f ? value : 1f;
+    }
 
     /// <summary>Enabled canvases, lowest sort order first (the drawing order).</summary>
     public IReadOnlyList<Canvas> Canvases => _canvases;

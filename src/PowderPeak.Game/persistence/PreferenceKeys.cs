@@ -19,4 +19,7 @@ public static class PreferenceKeys
 
     /// <summary>The master volume in percent, 0 to 100; 80 when absent.</summary>
     public const string MasterVolume = "MasterVolume";
+
+    /// <summary>The interface's size in percent of the designed size, 75 to 150; 100 when absent.</summary>
+    public const string InterfaceScale = "InterfaceScale";
 }

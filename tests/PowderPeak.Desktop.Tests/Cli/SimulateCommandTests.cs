@@ -1,3 +1,4 @@
+using System.CommandLine;
 using System.Globalization;
 using System.Runtime.Versioning;
 using System.Text.Json;
@@ -34,11 +35,8 @@ public class SimulateCommandTests
     [Fact]
     public void Numbers_at_the_edges_of_their_ranges_are_read_as_the_run_keeps_them()
     {
-        (SimulateRequest? request, string? problem) = SimulateCommand.Parse(["--seconds", "1e-3", "--speed", "100", "--skiers", "5000", "--seats", "30", "--seed", "-7"]);
-
-        Assert.Null(problem);
-        Assert.Equal(new SimulateRequest(new SimulationOptions(0.001f, 5000, 30, 100f, -7)), request);
-        Assert.Equal(15f, SimulateCommand.Parse(["--seconds", "604800", "--taps-per-second", "15"]).Request!.Options.TapsPerSecond);
+        Assert.Equal(new SimulateRequest(new SimulationOptions(0.001f, 5000, 30, 100f, -7)), Read("--seconds", "1e-3", "--speed", "100", "--skiers", "5000", "--seats", "30", "--seed", "-7"));
+        Assert.Equal(15f, Read("--seconds", "604800", "--taps-per-second", "15").Options.TapsPerSecond);
     }
 
     // The game runs on without saving when its folder cannot be written; a run that promised a save must fail instead.
@@ -74,8 +72,8 @@ public class SimulateCommandTests
     }
 
     [Theory]
-    [InlineData("--seconds is required")]
-    [InlineData("--seconds is required", "--skiers", "3")]
+    [InlineData("Option '--seconds' is required")]
+    [InlineData("Option '--seconds' is required", "--skiers", "3")]
     [InlineData("bad value '0' for --seconds", "--seconds", "0")]
     [InlineData("bad value 'ten' for --seconds", "--seconds", "ten")]
     [InlineData("bad value '31' for --seats", "--seconds", "5", "--seats", "31")]
@@ -99,27 +97,24 @@ public class SimulateCommandTests
     [InlineData("bad value 'NaN' for --seed", "--seconds", "5", "--seed", "NaN")]
     [InlineData("bad value '16' for --taps-per-second", "--seconds", "5", "--taps-per-second", "16")]
     [InlineData("--speed and --taps-per-second cannot be combined: the taps set the speed", "--seconds", "5", "--speed", "2", "--taps-per-second", "5")]
-    [InlineData("--seed needs a value", "--seconds", "5", "--seed")]
-    [InlineData("unknown option '--fast'", "--seconds", "5", "--fast", "1")]
-    [InlineData("--seconds is given more than once", "--seconds", "5", "--seconds", "6")]
+    [InlineData("Required argument missing for option: '--seed'", "--seconds", "5", "--seed")]
+    [InlineData("Unrecognized command or argument '--fast'", "--seconds", "5", "--fast", "1")]
+    [InlineData("'--seconds' expects a single argument", "--seconds", "5", "--seconds", "6")]
     [InlineData("--data-dir needs a path", "--seconds", "5", "--data-dir", "")]
+    [InlineData("bad value 'bad\0name' for --data-dir: not a path", "--seconds", "5", "--data-dir", "bad\0name")]
+    [InlineData("bad value 'bad\0name.csv' for --csv: not a path", "--seconds", "5", "--csv", "bad\0name.csv")]
     [InlineData("bad value 'cheapest' for --buy", "--seconds", "5", "--buy", "cheapest")]
-    [InlineData("--buy needs a value", "--seconds", "5", "--buy")]
+    [InlineData("Required argument missing for option: '--buy'", "--seconds", "5", "--buy")]
     [InlineData("bad value 'run.jpg' for --chart", "--seconds", "5", "--chart", "run.jpg")]
     [InlineData("--chart needs a path", "--seconds", "5", "--chart", " ")]
     [InlineData("--csv needs a path", "--seconds", "5", "--csv", "")]
     [InlineData("bad value 'no-such-folder/run.csv' for --csv: there is no folder", "--seconds", "5", "--csv", "no-such-folder/run.csv")]
     [InlineData("bad value '.' for --csv: that is a folder", "--seconds", "5", "--csv", ".")]
     [InlineData("--chart and --csv name the same file", "--seconds", "5", "--chart", "run.png", "--csv", "run.png")]
-    [InlineData("--csv is given more than once", "--seconds", "5", "--csv", "a.csv", "--csv", "b.csv")]
+    [InlineData("'--csv' expects a single argument", "--seconds", "5", "--csv", "a.csv", "--csv", "b.csv")]
     public void A_bad_option_prints_the_usage_and_exits_with_2(string reason, params string[] args)
     {
-        AppRun run = AppRun.Of(["simulate", .. args]);
-
-        Assert.Equal(2, run.ExitCode);
-        Assert.Contains(reason, run.Error, StringComparison.Ordinal);
-        Assert.Contains("usage: powderpeak simulate", run.Error, StringComparison.Ordinal);
-        Assert.Equal("", run.Output);
+        AppRun.Of(["simulate", .. args]).AssertUsageError("simulate", reason);
     }
 
     [Fact]
@@ -181,6 +176,12 @@ public class SimulateCommandTests
 
         Assert.Equal(first, Table("4", "again.csv"));
         Assert.NotEqual(first, Table("5", "other.csv"));
+    }
+
+    private static SimulateRequest Read(params string[] args)
+    {
+        (SimulateCommand simulate, ParseResult parse) = ParsedCommand.As<SimulateCommand>(["simulate", .. args]);
+        return simulate.Read(parse);
     }
 
     private static void AssertFailsInOneLine(AppRun run, string reason)

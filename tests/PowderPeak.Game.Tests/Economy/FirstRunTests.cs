@@ -21,9 +21,7 @@ public sealed class FirstRunTests
         Assert.True(tutorial.HandForTapTapTutorial!.SceneObject.ActiveSelf);
 
         Assert.Equal(0, MoneyManager.Instance.MoneyAmount);
-        Assert.Equal(
-            ["New Skier, Skier Level: =1", "New Seat, Total Seat Count: =1"],
-            game.Platform.Journal.Records.Where(r => r.Operation == "design-event").Select(r => r.Name + "=" + r.Parameters["value"]));
+        Assert.Equal(["New Skier, Skier Level: =1", "New Seat, Total Seat Count: =1"], game.DesignEvents);
     }
 
     [Theory]

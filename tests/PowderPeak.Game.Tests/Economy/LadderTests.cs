@@ -30,6 +30,23 @@ public sealed class LadderTests
         Assert.True(ladder.CheckIsLastLevel());
     }
 
+    [Theory]
+    [InlineData(nameof(NewSeatUpgrade), 33f)]
+    [InlineData(nameof(NewSkierUpgrade), 10f)]
+    [InlineData(nameof(MoreIncomeUpgrade), 102f)]
+    [InlineData(nameof(MergeUpgrade), 55f)]
+    public void A_stored_level_is_read_at_the_start_and_prices_the_next_step_from_its_rung(string upgrade, float priceOfRungThree)
+    {
+        using var game = new GameHarness();
+        game.Platform.Preferences.SetInt(upgrade, 3);
+        game.Scene.RequestReload();
+        game.Frame();
+
+        UpgradeBase ladder = Upgrade(game, upgrade);
+        Assert.Equal(3, ladder.GetCurrentLevel());
+        Assert.Equal(priceOfRungThree, ladder.GetCurrentLevelValues().PriceToUpgrade);
+    }
+
     [Fact]
     public void Effect_values_follow_each_upgrade_and_income_steps_by_three_tenths_from_rung_four()
     {

@@ -21,6 +21,9 @@ public sealed class MergeTests
         MergeButtonUI.Instance!.OnClickButton();
         List<SkierController> group = [.. Live.Take(3)];
         Assert.Equal(75f, MoneyManager.Instance.MoneyAmount);
+        Assert.Equal((1, 1), (MergeUpgrade.Instance!.GetCurrentLevel(), game.Platform.Preferences.GetInt(nameof(MergeUpgrade))));
+        Assert.Equal(["Skiers Merged, Merge Upgrade Level: =1"], game.DesignEvents);
+        Assert.Equal("$32", MergeButtonUI.Instance.PriceText!.Text);
         Assert.All(group, skier => Assert.Equal(CharacterState.Merge, skier.characterState));
 
         for (int frame = 0; frame < 120 && MergeController.Instance!.IsMergingNow; frame++)

@@ -76,6 +76,30 @@ public sealed class MoneyAndButtonsTests
         Assert.Contains("NotEnoughMoney", game.LogLines);
     }
 
+    [Theory]
+    [InlineData(nameof(NewSeatUpgrade), 25f, "$22", new[] { "New Seat, Total Seat Count: =1", "New Seat, Total Seat Count: =2" })]
+    [InlineData(nameof(NewSkierUpgrade), 5f, "$7", new[] { "New Skier, Skier Level: =1", "New Skier, Skier Level: =1" })]
+    [InlineData(nameof(MoreIncomeUpgrade), 75f, "$68", new[] { "Income Upgrade, Income Upgrade Level: =1", "Income Upgrade, Income Upgrade Level: =2" })]
+    public void Two_purchases_store_each_raised_level_price_the_next_rung_and_report_each_step(string upgrade, float spent, string nextPrice, string[] reported)
+    {
+        using var game = new GameHarness();
+        MoneyManager.Instance!.SetMoneyAmount(1000f);
+        UpgradeButtonUI button = upgrade switch
+        {
+            nameof(NewSeatUpgrade) => NewSeatUI.Instance!,
+            nameof(NewSkierUpgrade) => NewSkierUI.Instance!,
+            _ => MoreIncomeUI.Instance!,
+        };
+
+        button.OnClickButton();
+        button.OnClickButton();
+
+        Assert.Equal(1000f - spent, MoneyManager.Instance.MoneyAmount);
+        Assert.Equal(2, game.Platform.Preferences.GetInt(upgrade));
+        Assert.Equal((nextPrice, "LEVEL 3"), (button.PriceText!.Text, button.LevelText!.Text));
+        Assert.Equal(reported, game.DesignEvents);
+    }
+
     [Fact]
     public void At_the_last_rung_the_button_shows_max_without_a_price_but_the_merge_button_keeps_its_price()
     {

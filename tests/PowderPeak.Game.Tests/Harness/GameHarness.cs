@@ -66,6 +66,9 @@ internal sealed class GameHarness : IDisposable
     /// <summary>The effects of <see cref="Sounds"/>, in order.</summary>
     public IEnumerable<SoundEffect> Effects => Sounds.Select(cue => (SoundEffect)cue.Id);
 
+    /// <summary>The first analytics client's design events so far, each as "name=value".</summary>
+    public IEnumerable<string> DesignEvents => Platform.Journal.Records.Where(r => r.Operation == "design-event").Select(r => r.Name + "=" + r.Parameters["value"]);
+
     /// <summary>The save file as it stands once the background saves asked for so far are written.</summary>
     public GameData ReadSave()
     {

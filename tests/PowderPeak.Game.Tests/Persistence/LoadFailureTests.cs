@@ -36,6 +36,8 @@ public class LoadFailureTests
         ["an Int32 member stored as Single"] = (() => Patch(Midgame(), [0x08, 0x01, 0x0b, 0x01, 0x02, 0, 0, 0], [0x0b, 0x01, 0x0b, 0x01, 0x02, 0, 0, 0]), typeof(SerializationException)),
         ["a Boolean member stored as Byte"] = (() => Patch(Midgame(), [0x08, 0x01, 0x0b, 0x01, 0x02, 0, 0, 0], [0x08, 0x02, 0x0b, 0x01, 0x02, 0, 0, 0]), typeof(SerializationException)),
         ["a member referring to an object of another class"] = (() => Patch(Midgame(), [0x09, 0x03, 0, 0, 0, 0x09, 0x04], [0x09, 0x05, 0, 0, 0, 0x09, 0x04]), typeof(SerializationException)),
+        // Player names the Settings record, already read as a SettingsData: one record cannot be two classes.
+        ["one record used as two different classes"] = (() => Patch(Midgame(), [0x09, 0x03, 0, 0, 0, 0x09, 0x04, 0, 0, 0], [0x09, 0x03, 0, 0, 0, 0x09, 0x03, 0, 0, 0]), typeof(SerializationException)),
         ["a roster larger than its item array"] = (() => Patch(Midgame(), [0x09, 0x0f, 0, 0, 0, 0x05], [0x09, 0x0f, 0, 0, 0, 0x09]), typeof(SerializationException)),
         ["a roster of negative size"] = (() => Patch(Midgame(), [0x09, 0x0f, 0, 0, 0, 0x05, 0, 0, 0], [0x09, 0x0f, 0, 0, 0, 0xff, 0xff, 0xff, 0xff]), typeof(SerializationException)),
         ["a skier level that does not exist"] = (() => PatchAt(Midgame(), 0x91d, 7), typeof(SerializationException)),

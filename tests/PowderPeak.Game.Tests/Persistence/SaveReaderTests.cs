@@ -1,3 +1,4 @@
+using System.Runtime.Serialization;
 using Halcyra.SaveLoadManager;
 
 namespace PowderPeak.Game.Tests.Persistence;
@@ -22,6 +23,27 @@ public class SaveReaderTests
         Assert.Equal([CharacterLevel.One, CharacterLevel.One, CharacterLevel.Two, CharacterLevel.Three, CharacterLevel.One], roster);
         Assert.Equal(8, roster.Capacity);
         Assert.Equal(5, RosterList.GetVersion(roster));
+    }
+
+    [Theory]
+    [InlineData(65536, true)]
+    [InlineData(65537, false)]
+    public void A_roster_array_as_long_as_the_capacity_cap_is_read_and_a_longer_one_is_a_bad_save(int capacity, bool read)
+    {
+        GameData data = ReferenceGraphs.Fresh();
+        data.Player.PlayerValuesList = new List<CharacterLevel>(capacity) { CharacterLevel.Two };
+        var stream = new MemoryStream(SaveGraphWriter.Write(data));
+
+        if (read)
+        {
+            List<CharacterLevel> roster = ((GameData)SaveGraphReader.Read(stream)).Player.PlayerValuesList;
+            Assert.Equal([CharacterLevel.Two], roster);
+            Assert.Equal(capacity, roster.Capacity);
+        }
+        else
+        {
+            Assert.Throws<SerializationException>(() => SaveGraphReader.Read(stream));
+        }
     }
 
     [Fact]

@@ -1,5 +1,6 @@
 using System.Numerics;
 using PowderPeak.Engine.Physics;
+using PowderPeak.Engine.Platform;
 using PowderPeak.Engine.Scenes;
 using PowderPeak.Game.Tests.Harness;
 
@@ -54,9 +55,12 @@ public sealed class ChairliftTests
         resort.Claim(walking, resort.Points[0]);
         resort.Stand(waiting, resort.Points[1]);
         SeatController seat = InWindow(Lift.GetTriggerInPosition());
+        ResortStatistics figures = ResortStatistics.Instance!;
+        (int boardings, int takeOuts) = (figures.Boardings, figures.TakeOuts);
 
         Lift.OnTriggerTakeIn();
 
+        Assert.Equal((boardings + 1, takeOuts), (figures.Boardings, figures.TakeOuts));
         Assert.Equal(CharacterState.WalkingToWaitingPoint, walking.characterState);
         Assert.Equal(CharacterState.Sitting, waiting.characterState);
         Assert.Same(seat, waiting.AttachedSeat);
@@ -71,6 +75,9 @@ public sealed class ChairliftTests
 
         seat.pathFollower!.Percent = Lift.GetTriggerOutPosition();
         Lift.OnTriggerTakeOut();
+        Assert.Equal((boardings + 1, takeOuts + 1), (figures.Boardings, figures.TakeOuts));
+        Lift.OnTriggerTakeOut(); // nobody left on a seat at the top: nothing more to count
+        Assert.Equal(takeOuts + 1, figures.TakeOuts);
 
         // Until the alighting slide ends the seat still names its rider, so it is eligible for neither station.
         Assert.Null(waiting.Transform.Parent);
@@ -167,11 +174,14 @@ public sealed class ChairliftTests
     }
 
     [Theory]
-    [InlineData(SkierTemplates.SkierLayer, 1)]
-    [InlineData(0, 1)]
-    [InlineData(30, 1)]
-    [InlineData(31, 0)]
-    public void A_trigger_area_that_admits_every_layer_still_never_fires_for_layer_31(int layer, int expected)
+    [InlineData(null, SkierTemplates.SkierLayer, 1)]
+    [InlineData(null, 0, 1)]
+    [InlineData(null, 30, 1)]
+    [InlineData(null, 31, 0)]
+    [InlineData(SkierTemplates.SkierLayer, SkierTemplates.SkierLayer, 1)]
+    [InlineData(SkierTemplates.SkierLayer, 0, 0)]
+    [InlineData(SkierTemplates.SkierLayer, 31, 0)]
+    public void A_trigger_area_fires_only_for_its_layers_and_never_for_layer_31(int? onlyLayer, int layer, int expected)
     {
         using var game = new GameHarness();
         Vector3 far = new(200f, 0f, 200f);
@@ -181,7 +191,7 @@ public sealed class ChairliftTests
         box.IsTrigger = true;
         box.Size = new Vector3(4f);
         TriggerArea area = volume.AddComponent<TriggerArea>();
-        area.layerMask = LayerMask.Everything;
+        area.layerMask = onlyLayer is int only ? LayerMask.Of(only) : LayerMask.Everything;
         int enters = 0, characters = 0, exits = 0;
         area.triggerEnterEvent.AddListener(() => enters++);
         area.triggerEnterWithCharacterEvent.AddListener(_ => characters++);
@@ -198,6 +208,48 @@ public sealed class ChairliftTests
         game.Run(0.1f);
 
         Assert.Equal((expected, expected, expected), (enters, characters, exits));
+    }
+
+    [Theory]
+    [InlineData(0, 0, 1)]
+    [InlineData(0, 2, 3)]
+    [InlineData(2, 0, 3)]
+    [InlineData(2, 1, 4)]
+    public void A_start_opens_a_seat_more_than_the_seat_level_and_each_purchase_the_next_with_its_chair_shown(int seatLevel, int purchases, int open)
+    {
+        using var game = new GameHarness();
+        game.Platform.Preferences.SetInt(nameof(NewSeatUpgrade), seatLevel);
+        game.Scene.RequestReload();
+        game.Run(0.2f);
+        MoneyManager.Instance!.SetMoneyAmount(1000f);
+        for (int purchase = 0; purchase < purchases; purchase++)
+        {
+            NewSeatUI.Instance!.OnClickButton();
+        }
+
+        List<SeatController> seats = Lift.seatControllerList;
+        Assert.Equal(SeatSpawner.Instance!.SeatIndexHolderList.Take(open).Order(), Enumerable.Range(0, seats.Count).Where(i => seats[i].IsOpened));
+        Assert.All(seats, seat => Assert.Equal(seat.IsOpened, seat.ChairObjects!.SceneObject.ActiveSelf));
+    }
+
+    [Theory]
+    [InlineData(true, 1)]
+    [InlineData(false, 0)]
+    public void Each_seat_opening_pulses_only_with_haptics_on(bool haptics, int pulsesPerSeat)
+    {
+        using var game = new GameHarness();
+        GlobalVariables.GameData!.HasHapticOn = haptics;
+        SaveLoadController.Instance!.SaveGameData();
+        var vibration = (CountingVibration)game.Platform.Vibration;
+        int before = vibration.Pulses;
+
+        game.Scene.RequestReload(); // a fresh game opens its first seat a frame after the start
+        game.Run(0.2f);
+        Assert.Equal(before + pulsesPerSeat, vibration.Pulses);
+
+        NewSeatUI.Instance!.OnClickButton();
+        Assert.Equal(2, Lift.seatControllerList.Count(seat => seat.IsOpened));
+        Assert.Equal(before + (2 * pulsesPerSeat), vibration.Pulses);
     }
 
     private static SeatController InWindow(double position)

@@ -53,9 +53,9 @@ public sealed class SkierRoadTests
             {
                 startPointFreedWhileSkiing = true;
             }
-            if (labels.ChildCount > 0 && road.Contains(CharacterState.Skiing))
+            if (road.Contains(CharacterState.Skiing) && ShownLabel(labels) is { } shown)
             {
-                label = labels.GetChild(0).SceneObject.GetComponent<MoneyIndicator>();
+                label = shown;
                 labelFrame = frame;
             }
         }
@@ -76,18 +76,31 @@ public sealed class SkierRoadTests
         Assert.Equal(moneyBefore + 5f, MoneyManager.Instance!.MoneyAmount);
         Assert.Equal("$5", label.moneyText!.Text);
 
-        // The label grows in, rises and fades over 2.25 s, then removes itself.
+        // The label grows in, rises and fades over 2.25 s, then hides itself until the next ticket.
         for (int frame = 0; frame < 60; frame++)
         {
             resort.Step();
         }
-        Assert.False(label.SceneObject.IsDestroyed);
+        Assert.True(label.SceneObject.ActiveSelf);
         for (int frame = 0; frame < 10; frame++)
         {
             resort.Step();
         }
-        Assert.True(label.SceneObject.IsDestroyed, $"label shown at frame {labelFrame}");
+        Assert.False(label.SceneObject.ActiveSelf, $"label shown at frame {labelFrame}");
         Assert.Equal(moneyBefore + 5f, MoneyManager.Instance.MoneyAmount);
+    }
+
+    // Labels that have faded out wait hidden under the spawn point.
+    private static MoneyIndicator? ShownLabel(Transform labels)
+    {
+        foreach (Transform child in labels.Children)
+        {
+            if (child.SceneObject.ActiveSelf)
+            {
+                return child.SceneObject.GetComponent<MoneyIndicator>();
+            }
+        }
+        return null;
     }
 
     // Falls and tricks are side trips of a run: the road reads the same without them.

@@ -1,5 +1,6 @@
 using System.Globalization;
 using PowderPeak.Engine.Platform;
+using PowderPeak.Engine.Scenes;
 using PowderPeak.Game.Tests.Harness;
 
 namespace PowderPeak.Game.Tests.Resort;
@@ -40,5 +41,31 @@ public sealed class TicketTests
         {
             CultureInfo.CurrentCulture = culture;
         }
+    }
+    [Fact]
+    public void A_faded_label_is_shown_again_for_a_later_ticket_small_opaque_and_with_the_new_amount()
+    {
+        using var resort = new ResortFixture(skiers: 1);
+        SkierController skier = resort.Skiers[0];
+        CheckPointController platform = CheckPointController.Instance!;
+        Transform labels = platform.MoneyIndicatorSpawnPoint!;
+        resort.Game.Run(3f);
+        Assert.All(labels.Children, child => Assert.False(child.SceneObject.ActiveSelf));
+        platform.OnPassengerGettingTheCheckPoint(skier);
+        MoneyIndicator first = labels.Children.Single(child => child.SceneObject.ActiveSelf).SceneObject.GetComponent<MoneyIndicator>()!;
+        resort.Game.Run(3f);
+        Assert.False(first.SceneObject.ActiveSelf);
+        int built = labels.ChildCount;
+
+        skier.ticketPrice = 12f;
+        platform.OnPassengerGettingTheCheckPoint(skier);
+
+        Assert.Equal(built, labels.ChildCount);
+        Assert.True(first.SceneObject.ActiveSelf);
+        Assert.Equal("$12", first.moneyText!.Text);
+        Assert.Equal(MoneyIndicatorTemplate.StartScale, first.Transform.LocalScale.X, 3);
+        Assert.Equal(1f, first.moneyText.Alpha);
+        Assert.Equal(1f, first.moneyImage!.Alpha);
+        Assert.Equal(ResortLayout.MoneyIndicatorSpawnPoint.Y, first.Transform.Position.Y, 3);
     }
 }

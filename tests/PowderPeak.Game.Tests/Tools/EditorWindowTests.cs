@@ -59,6 +59,27 @@ public sealed class EditorWindowTests : IDisposable
         Assert.Equal("Nothing to undo", Undo());
     }
 
+    [Theory]
+    [InlineData(720, 1280)]
+    [InlineData(600, 800)]
+    [InlineData(2520, 1080)]
+    [InlineData(800, 600)]
+    public void A_click_paints_the_corner_tiles_in_any_window_shape(int width, int height)
+    {
+        _input.ScreenSize = new Vector2(width, height);
+        Frame();
+        Click(ButtonNamed("Rock"));
+        foreach ((int row, int column) in new[] { (0, 0), (0, 5), (5, 0), (5, 5) })
+        {
+            Vector2 at = TileOnScreen(row, column);
+            Assert.InRange(at.X, 0f, width);
+            Assert.InRange(at.Y, 0f, height);
+            Press(at);
+            Release(at);
+            Assert.Equal("3,0,0", Editor.TileAt(row, column)!.CreateCodeName());
+        }
+    }
+
     [Fact]
     public void A_press_on_the_panel_paints_nothing()
     {

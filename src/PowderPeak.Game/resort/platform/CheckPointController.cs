@@ -17,6 +17,9 @@ public sealed class CheckPointController : Component
     public MoneyIndicator? MoneyIndicatorPrefab;
     public List<ManPoint> ManPoints = [];
 
+    private readonly Stack<MoneyIndicator> _idleLabels = new();
+    private Action<MoneyIndicator>? _labelFinished;
+
     public static CheckPointController? Instance => ActiveScene.Lookup(ref instance);
 
     /// <summary>Pulls the skier directly behind each free point forward; front to back, so a row moves up in one pass.</summary>
@@ -102,15 +105,34 @@ public sealed class CheckPointController : Component
         LevelGoal.Instance?.AddTicket(amount);
         ResortStatistics.CountTicket();
         SoundDirector.Instance?.OnTicketPaid();
-        if (MoneyIndicatorPrefab is not null && MoneyIndicatorSpawnPoint is not null)
-        {
-            SceneObject label = Scene.Instantiate(MoneyIndicatorPrefab.SceneObject, MoneyIndicatorSpawnPoint.Position, Quaternion.Identity, MoneyIndicatorSpawnPoint);
-            label.GetComponent<MoneyIndicator>()!.SetMoneyText(amount);
-        }
+        ShowTicketLabel(amount);
         if (GlobalVariables.GameData?.HasHapticOn == true)
         {
             Scene.Platform.Vibration.LightPulse();
         }
+    }
+
+    // A label that has faded out waits hidden under the spawn point for the next ticket: a busy platform pays
+    // several a second, and each new label would be a tree of objects built and destroyed again.
+    private void ShowTicketLabel(float amount)
+    {
+        if (MoneyIndicatorPrefab is null || MoneyIndicatorSpawnPoint is null)
+        {
+            return;
+        }
+        if (!_idleLabels.TryPop(out MoneyIndicator? label) || label.SceneObject.IsDestroyed)
+        {
+            SceneObject created = Scene.Instantiate(MoneyIndicatorPrefab.SceneObject, MoneyIndicatorSpawnPoint.Position, Quaternion.Identity, MoneyIndicatorSpawnPoint);
+            label = created.GetComponent<MoneyIndicator>()!;
+            label.Finished = _labelFinished ??= _idleLabels.Push;
+        }
+        else
+        {
+            label.Transform.SetPositionAndRotation(MoneyIndicatorSpawnPoint.Position, Quaternion.Identity);
+            label.SceneObject.SetActive(true);
+        }
+        label.SetMoneyText(amount);
+        label.Play();
     }
 
     protected override void OnCreate() => instance = this;

@@ -4,24 +4,49 @@ using PowderPeak.Engine.Scenes;
 using PowderPeak.Engine.Tweening;
 using PowderPeak.Engine.UI;
 
-/// <summary>The floating ticket label: grows in, rises and fades, then removes itself.</summary>
+/// <summary>
+/// The floating ticket label: grows in, rises and fades, then hides itself and tells <see cref="Finished"/>,
+/// so the platform can show it again for a later ticket instead of building a new one.
+/// </summary>
 public sealed class MoneyIndicator : Component
 {
     public TextLabel? moneyText;
     public Image? moneyImage;
     public Vector3 initialLocalPosition;
 
+    /// <summary>Heard once the label has faded out and hidden itself.</summary>
+    public Action<MoneyIndicator>? Finished;
+
+    private Vector3 _startScale;
+    private float _imageAlpha;
+    private float _textAlpha;
+    private float _shownValue = float.NaN;
+    private Action? _finish;
+
     /// <summary>"$" and the amount: no decimals for a whole amount, two otherwise, abbreviated once it reaches a thousand.</summary>
     public void SetMoneyText(float value)
     {
-        if (moneyText is not null)
+        // Most tickets pay the same as the last: the text stands, and no string is built.
+        if (moneyText is null || value.Equals(_shownValue))
         {
-            moneyText.Text = "$" + (value >= 1000f ? MoneyText.Of(value) : value.ToString(value % 1f == 0f ? "f0" : "f2", CultureInfo.CurrentCulture));
+            return;
         }
+        _shownValue = value;
+        moneyText.Text = "$" + (value >= 1000f ? MoneyText.Of(value) : value.ToString(value % 1f == 0f ? "f0" : "f2", CultureInfo.CurrentCulture));
     }
 
-    protected override void OnStart()
+    /// <summary>Runs the label's rise from where it stands now, small and opaque as first built.</summary>
+    public void Play()
     {
+        Transform.LocalScale = _startScale;
+        if (moneyImage is not null)
+        {
+            moneyImage.Alpha = _imageAlpha;
+        }
+        if (moneyText is not null)
+        {
+            moneyText.Alpha = _textAlpha;
+        }
         Transform camera = GamePlayManager.Instance!.Camera!.Transform;
         Transform.LookAt(Transform.Position + camera.Forward);
         initialLocalPosition = Transform.LocalPosition;
@@ -37,6 +62,19 @@ public sealed class MoneyIndicator : Component
         {
             sequence.Join(tweens.Fade(moneyText, 0f, 2f).SetEase(Easing.InCubic));
         }
-        sequence.OnComplete(() => Scene.Destroy(SceneObject));
+        sequence.OnComplete(_finish ??= Finish);
+    }
+
+    protected override void OnCreate()
+    {
+        _startScale = Transform.LocalScale;
+        _imageAlpha = moneyImage?.Alpha ?? 1f;
+        _textAlpha = moneyText?.Alpha ?? 1f;
+    }
+
+    private void Finish()
+    {
+        SceneObject.SetActive(false);
+        Finished?.Invoke(this);
     }
 }

@@ -3,8 +3,11 @@ public static class ChairliftDesign
 {
     public const int SeatCount = 30;
 
-    /// <summary>Seat speed along the lift path at game speed 1, in world units per second.</summary>
-    public const float SeatSpeed = 1.6f;
+    /// <summary>
+    /// Seat speed along the lift path at game speed 1, in world units per second. A seat passes the take-in about every
+    /// 0.6 s, about as often as the queue can step up to the boarding spot: faster, seats leave empty.
+    /// </summary>
+    public const float SeatSpeed = 3.2f;
 
     /// <summary>
     /// The order in which purchases open the seats: each new seat lands in the middle of the widest gap left,

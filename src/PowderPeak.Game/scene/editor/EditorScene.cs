@@ -22,6 +22,7 @@ public static class EditorScene
     public static void Build(Scene scene, EditorOptions options)
     {
         scene.Clock.TargetFrameRate = FrameRate;
+        InterfaceScaleSetting.Apply(scene);
         Atmosphere atmosphere = scene.CreateObject("Atmosphere").AddComponent<Atmosphere>();
         atmosphere.SkyTop = Color.FromHex("#4F86C6");
         atmosphere.SkyHorizon = Color.FromHex("#CFE3F5");
@@ -69,7 +70,7 @@ public static class EditorScene
         TilePainter painter = tools.AddComponent<TilePainter>();
         painter.Editor = editor;
         painter.Camera = camera;
-        LevelEditorPanel panel = EditorPanelBuilder.Build(scene, framing.ViewShare);
+        LevelEditorPanel panel = EditorPanelBuilder.Build(scene, framing);
         panel.Editor = editor;
         panel.Painter = painter;
         panel.Sheet = sheet;

@@ -11,6 +11,13 @@ public static class SkierFigure
     /// <summary>Skiers are drawn a little smaller than life so the queue, the chairs and the slopes read at the default zoom.</summary>
     public const float BaseScale = 1f;
 
+    public const string HatPart = "Hat";
+    public const string ShouldersPart = "Shoulders";
+
+    private const float HipsHeight = 0.92f;
+    private const float SpineHeight = 0.08f;
+    private const float HeadHeight = 0.58f;
+
     // Twenty faces: heads are small on screen and every skier's triangles count on a software renderer.
     private static readonly Mesh LowSphere = Meshes.BuildSphere(0);
 
@@ -19,7 +26,6 @@ public static class SkierFigure
     private static readonly Material Boots = new(Color.FromHex("#222222"));
     private static readonly Material SkiWood = new(Color.FromHex("#FF7F11"));
     private static readonly Material Pole = new(Color.FromHex("#C0C7D1"));
-    private static readonly Material Goggles = new(Color.FromHex("#3A86FF"));
 
     /// <summary>Adds the figure below <paramref name="root"/> and returns its renderers and the two skis.</summary>
     public static (List<MeshRenderer> Renderers, SceneObject[] Skis) Build(SceneObject root, SkierDesign design)
@@ -31,21 +37,23 @@ public static class SkierFigure
         // The size lives below the root: boarding and alighting reset the root's scale to one.
         SceneObject figure = Bone("Figure", root.Transform, Vector3.Zero);
         figure.Transform.LocalScale = new Vector3(design.Scale * BaseScale);
-        SceneObject hips = Bone("Hips", figure.Transform, new Vector3(0f, 0.92f, 0f));
+        SceneObject hips = Bone("Hips", figure.Transform, new Vector3(0f, HipsHeight, 0f));
         Part(hips, Meshes.Box, new Vector3(0f, 0.02f, 0f), new Vector3(0.36f, 0.2f, 0.24f), Pants, renderers);
 
-        SceneObject spine = Bone("Spine", hips.Transform, new Vector3(0f, 0.08f, 0f));
+        SceneObject spine = Bone("Spine", hips.Transform, new Vector3(0f, SpineHeight, 0f));
         Part(spine, Meshes.Box, new Vector3(0f, 0.27f, 0f), new Vector3(0.44f, 0.52f, 0.3f), jacket, renderers);
-        Part(spine, Meshes.Box, new Vector3(0f, 0.5f, 0f), new Vector3(0.3f, 0.08f, 0.22f), trim, renderers);
-
-        SceneObject head = Bone("Head", spine.Transform, new Vector3(0f, 0.58f, 0f));
-        Part(head, LowSphere, new Vector3(0f, 0.16f, 0f), new Vector3(0.3f), Skin, renderers);
-        Part(head, LowSphere, new Vector3(0f, 0.24f, -0.01f), new Vector3(0.31f, 0.22f, 0.31f), trim, renderers);
-        if (design.Crowned)
+        if (SkierGear.ShouldersOf(design) is { } shoulders)
         {
-            Part(head, LowSphere, new Vector3(0f, 0.38f, 0f), new Vector3(0.12f), jacket, renderers);
-            Part(head, Meshes.Box, new Vector3(0f, 0.17f, 0.14f), new Vector3(0.26f, 0.08f, 0.05f), Goggles, renderers);
+            Part(spine, shoulders, Vector3.Zero, Vector3.One, Palette.VertexLit, renderers, ShouldersPart);
         }
+        else
+        {
+            Part(spine, Meshes.Box, new Vector3(0f, 0.5f, 0f), new Vector3(0.3f, 0.08f, 0.22f), trim, renderers);
+        }
+
+        SceneObject head = Bone("Head", spine.Transform, new Vector3(0f, HeadHeight, 0f));
+        Part(head, LowSphere, new Vector3(0f, 0.16f, 0f), new Vector3(0.3f), Skin, renderers);
+        Part(head, SkierGear.HatOf(design), Vector3.Zero, Vector3.One, Palette.VertexLit, renderers, HatPart);
 
         foreach ((string name, float side) in new[] { ("ArmL", -1f), ("ArmR", 1f) })
         {
@@ -71,6 +79,10 @@ public static class SkierFigure
         return (renderers, skis);
     }
 
+    /// <summary>How high the top of the hat stands above the skier's feet, at the level's size.</summary>
+    public static float HeightOf(SkierDesign design) =>
+        (HipsHeight + SpineHeight + HeadHeight + SkierGear.HatOf(design).Bounds.Max.Y) * design.Scale * BaseScale;
+
     private static SceneObject Bone(string name, Transform parent, Vector3 position)
     {
         var bone = new SceneObject(name);
@@ -79,9 +91,9 @@ public static class SkierFigure
         return bone;
     }
 
-    private static void Part(SceneObject bone, Mesh mesh, Vector3 position, Vector3 size, Material material, List<MeshRenderer> renderers)
+    private static void Part(SceneObject bone, Mesh mesh, Vector3 position, Vector3 size, Material material, List<MeshRenderer> renderers, string? name = null)
     {
-        var part = new SceneObject(bone.Name + "Part");
+        var part = new SceneObject(name ?? bone.Name + "Part");
         part.Transform.SetParent(bone.Transform, keepWorldPose: false);
         part.Transform.LocalPosition = position;
         part.Transform.LocalScale = size;

@@ -69,6 +69,7 @@ public static class SkierTemplates
             skis[index].SetActive(false);
         }
         follower.EndReached.AddListener(skier.OnSkiingComplete);
+        SkierBadgeArt.Build(root, skier, design);
         return root;
     }
 }

@@ -16,8 +16,18 @@ public static class GamePlayScreen
     {
         controller.resourcePanelUI = BuildMoneyPanel(scene, screen);
         BuildSpeedBadge(scene, screen);
-        SceneObject bar = Group(scene, "UpgradeArea", screen, r => r.Place(new Vector2(0.5f, 0f), new Vector2(1320, 270), new Vector2(0, 28), new Vector2(0.5f, 0f)));
-        bar.AddComponent<CentredRow>().Spacing = 30f;
+        // Across the bottom: the row wraps into two lines where the window is too narrow for all four buttons.
+        SceneObject bar = Group(scene, "UpgradeArea", screen, r =>
+        {
+            r.AnchorMin = Vector2.Zero;
+            r.AnchorMax = new Vector2(1f, 0f);
+            r.Pivot = new Vector2(0.5f, 0f);
+            r.SizeDelta = new Vector2(-48f, ButtonSize.Y);
+            r.AnchoredPosition = new Vector2(0f, 28f);
+        });
+        CentredRow row = bar.AddComponent<CentredRow>();
+        row.Spacing = 30f;
+        row.Wrap = true;
         NewSkierUI skier = UpgradeButton<NewSkierUI>(scene, bar.Transform, "NEW SKIER", UiPalette.Sky, UiPalette.SkyDeep);
         NewSeatUI seat = UpgradeButton<NewSeatUI>(scene, bar.Transform, "NEW SEAT", UiPalette.Go, UiPalette.GoDeep);
         UpgradeButton<MoreIncomeUI>(scene, bar.Transform, "INCOME", UiPalette.Warm, UiPalette.WarmDeep);

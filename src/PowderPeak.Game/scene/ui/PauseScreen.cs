@@ -16,8 +16,9 @@ public static class PauseScreen
         PauseController pause = scene.CreateObject("PauseController").AddComponent<PauseController>();
         SceneObject canvas = Canvas(scene, "PauseCanvas", SortOrder);
         Transform screen = Group(scene, "Screen", canvas.Transform, r => r.Stretch()).Transform;
-        Image card = DimmedCard(scene, screen, new Vector2(720, 560), "PAUSED", UiPalette.Sky, UiPalette.SkyDeep);
-        SceneObject column = Group(scene, "Buttons", card.Transform, r => r.Stretch(40, 90, 40, 100));
+        Image card = DimmedCard(scene, screen, new Vector2(720, 680), "PAUSED", UiPalette.Sky, UiPalette.SkyDeep);
+        // Under the ribbon and over the hint: three buttons and their gaps.
+        SceneObject column = Group(scene, "Buttons", card.Transform, r => r.Stretch(40, 110, 40, 100));
         CentredRow stack = column.AddComponent<CentredRow>();
         stack.Vertical = true;
         stack.Spacing = 28f;

@@ -8,9 +8,18 @@ using static UiFactory;
 public static class Screens
 {
     private static readonly Vector2 GoalBarSize = new(420, 52);
+    private static readonly Vector2 LevelPillSize = new(340, 96);
+
+    /// <summary>In portrait the money panel takes the top row's left and the level caption goes under it.</summary>
+    private const float PortraitPillTop = -192f;
+    private const float PortraitGoalTop = -300f;
+    /// <summary>Where the title stands, as a share of the window's height: under the level caption.</summary>
+    private const float TitleHeight = 0.74f;
+    private const float PortraitTitleHeight = 0.7f;
 
     public static void Build(Scene scene, ClickManager taps, MergeController merges, CameraManager cameras, bool developerMode)
     {
+        InterfaceScaleSetting.Apply(scene);
         GamePlayController controller = BuildTopBar(scene);
         SceneObject mainMenu = BuildMainMenu(scene);
         MenuKeys keys = BuildMenus(scene, developerMode);
@@ -36,7 +45,8 @@ public static class Screens
     {
         SceneObject canvas = Canvas(scene, "TopBarCanvas", 5);
         GamePlayController controller = canvas.AddComponent<GamePlayController>();
-        Image pill = Panel(scene, "LevelPill", canvas.Transform, r => r.Place(new Vector2(0.5f, 1f), new Vector2(340, 96), new Vector2(0, -28)), UiPalette.SkyDeep.WithAlpha(0.88f), 48f);
+        Image pill = Panel(scene, "LevelPill", canvas.Transform, r => r.Place(new Vector2(0.5f, 1f), LevelPillSize, new Vector2(0, -28)), UiPalette.SkyDeep.WithAlpha(0.88f), 48f);
+        InPortrait(pill, r => r.Place(new Vector2(0.5f, 1f), LevelPillSize, new Vector2(0, PortraitPillTop)));
         pill.BottomColor = UiPalette.Ink.WithAlpha(0.9f);
         pill.ShadowOffset = 6f;
         pill.OutlineWidth = 4f;
@@ -56,6 +66,7 @@ public static class Screens
         track.OutlineWidth = 4f;
         track.OutlineColor = Color.White.WithAlpha(0.85f);
         track.RaycastTarget = false;
+        InPortrait(track, r => r.Place(new Vector2(0.5f, 1f), GoalBarSize, new Vector2(0, PortraitGoalTop), new Vector2(0.5f, 1f)));
         LevelGoalBar bar = track.SceneObject.AddComponent<LevelGoalBar>();
         // The fill is at least as wide as it is tall, so its round ends show from the first ticket on; the area it
         // grows over is narrower by that much, and full progress meets the track's far end.
@@ -84,10 +95,13 @@ public static class Screens
         glow.BottomColor = UiPalette.Ink.WithAlpha(0f);
         glow.RaycastTarget = false;
 
-        TextLabel title = Label(scene, "Title", screen, r => r.Place(new Vector2(0.5f, 0.78f), new Vector2(1500, 230)), "POWDER PEAK", 200f, Color.White);
+        TextLabel title = Label(scene, "Title", screen, r => AcrossTheScreen(r, TitleHeight, 210f, 0f), "POWDER PEAK", 200f, Color.White);
+        // In portrait the level caption takes the second row at the top: the title stands lower.
+        InPortrait(title, r => AcrossTheScreen(r, PortraitTitleHeight, 210f, 0f));
         title.OutlineColor = UiPalette.Outline;
         title.OutlineWidth = 10f;
-        TextLabel tagline = Label(scene, "Tagline", screen, r => r.Place(new Vector2(0.5f, 0.78f), new Vector2(1200, 80), new Vector2(0, -150)), "Run the snowiest resort on the mountain", 54f, UiPalette.Frost);
+        TextLabel tagline = Label(scene, "Tagline", screen, r => AcrossTheScreen(r, TitleHeight, 80f, -160f), "Run the snowiest resort on the mountain", 54f, UiPalette.Frost);
+        InPortrait(tagline, r => AcrossTheScreen(r, PortraitTitleHeight, 80f, -160f));
         tagline.OutlineColor = UiPalette.Outline;
         tagline.Bold = false;
 
@@ -97,6 +111,16 @@ public static class Screens
         Label(scene, "TapHintText", hint.Transform, r => r.Stretch(20, 8, 20, 8), "Tap to start", 64f, UiPalette.Ink);
         BuildNotice(scene, screen, canvas.GetComponent<MainMenuController>()!);
         return canvas;
+    }
+
+    // As wide as the window less a margin, up to a landscape line's width, centred at a share of its height.
+    private static void AcrossTheScreen(UIRect rect, float atHeight, float height, float offset)
+    {
+        rect.AnchorMin = new Vector2(0f, atHeight);
+        rect.AnchorMax = new Vector2(1f, atHeight);
+        rect.Pivot = new Vector2(0.5f, 0.5f);
+        rect.SizeDelta = new Vector2(-80f, height);
+        rect.AnchoredPosition = new Vector2(0f, offset);
     }
 
     private static void BuildNotice(Scene scene, Transform screen, MainMenuController menu)
@@ -139,7 +163,7 @@ public static class Screens
     {
         LevelComplete listener = complete.GetComponentInChildren<LevelComplete>(includeInactive: true)!;
         Transform card = complete.Transform.Find("Screen")!.Find("Card")!;
-        TextLabel line = Label(scene, "NextResort", card, r => r.Place(new Vector2(0.5f, 0.55f), new Vector2(800, 80), new Vector2(0, -90)), LevelComplete.NextResortPrefix, 50f, UiPalette.SkyDeep);
+        TextLabel line = Label(scene, "NextResort", card, r => r.Place(new Vector2(0.5f, 0.62f), new Vector2(800, 80), new Vector2(0, -112)), LevelComplete.NextResortPrefix, 50f, UiPalette.SkyDeep);
         listener.NextResortText = line;
     }
 
@@ -149,7 +173,7 @@ public static class Screens
         SceneObject canvas = Canvas(scene, name, 20);
         Transform screen = ScreenContent<TListener>(scene, canvas);
         Image card = DimmedCard(scene, screen, new Vector2(900, 620), heading, top, bottom);
-        TextLabel body = Label(scene, "Message", card.Transform, r => r.Place(new Vector2(0.5f, 0.55f), new Vector2(800, 120)), message, 50f, UiPalette.Ink);
+        TextLabel body = Label(scene, "Message", card.Transform, r => r.Place(new Vector2(0.5f, 0.62f), new Vector2(800, 120)), message, 50f, UiPalette.Ink);
         body.Bold = false;
         button = PillButton(scene, "ActionButton", card.Transform, r => r.Place(new Vector2(0.5f, 0f), new Vector2(460, 140), new Vector2(0, 70), new Vector2(0.5f, 0f)), action, top, bottom);
         return canvas;

@@ -13,9 +13,10 @@ public static class SettingsScreen
     public const int SortOrder = 26;
 
     private const float CardWidth = 1040f;
-    private const float RowHeight = 84f;
+    private const float RowHeight = 104f;
     private const float TopSpace = 112f;
-    private static readonly Vector2 ToggleSize = new(200, 72);
+    private const float BottomSpace = 190f;
+    private static readonly Vector2 ToggleSize = new(200, 88);
 
     public static SettingsPanelController Build(Scene scene, SceneObject gamePlayCanvas, CameraManager cameras, MenuKeys keys)
     {
@@ -40,7 +41,9 @@ public static class SettingsScreen
     public static Button CloseButton(Scene scene, Image card, Action close)
     {
         Transform ribbon = card.Transform.Find("Ribbon")!;
-        Image face = Panel(scene, "CloseButton", ribbon, r => r.Place(new Vector2(1f, 0.5f), new Vector2(96, 96), new Vector2(-26, 0), new Vector2(1f, 0.5f)), UiPalette.Warm, 48f);
+        // The heading keeps clear of the button, and centred.
+        ribbon.Find("Heading")!.SceneObject.GetComponent<UIRect>()!.Stretch(140, 10, 140, 10);
+        Image face = Panel(scene, "CloseButton", ribbon, r => r.Place(new Vector2(1f, 0.5f), new Vector2(110, 110), new Vector2(-22, 0), new Vector2(1f, 0.5f)), UiPalette.Warm, 55f);
         face.BottomColor = UiPalette.WarmDeep;
         face.OutlineWidth = 4f;
         face.OutlineColor = Color.White;
@@ -61,11 +64,10 @@ public static class SettingsScreen
 
     private static SceneObject BuildMainPanel(Scene scene, Transform canvas, SettingsPanelController controller)
     {
-        const int rows = 6;
-        float height = TopSpace + (rows * RowHeight) + 220f;
+        const int rows = 7;
+        float height = TopSpace + (rows * RowHeight) + BottomSpace;
         SceneObject panel = Group(scene, "SettingsPanel", canvas, r => r.Stretch());
         Image card = DimmedCard(scene, panel.Transform, new Vector2(CardWidth, height), "SETTINGS", UiPalette.Sky, UiPalette.SkyDeep);
-        card.SceneObject.AddComponent<FitOnScreen>();
         CloseButton(scene, card, controller.OnSettingsButtonClosed);
 
         float y = -TopSpace;
@@ -75,7 +77,15 @@ public static class SettingsScreen
 
         Transform volume = Row(scene, card.Transform, "VolumeRow", ref y);
         RowLabel(scene, volume, "VOLUME", 560);
-        VolumeSlider(scene, volume);
+        (Slider volumeSlider, TextLabel volumeValue) = PercentSlider(scene, volume, "VolumeSlider", 0f, 100f, "80%");
+        VolumeSetting setting = volumeSlider.SceneObject.AddComponent<VolumeSetting>();
+        (setting.Slider, setting.ValueText) = (volumeSlider, volumeValue);
+
+        Transform size = Row(scene, card.Transform, "InterfaceScaleRow", ref y);
+        RowLabel(scene, size, "INTERFACE SIZE", 560);
+        (Slider sizeSlider, TextLabel sizeValue) = PercentSlider(scene, size, "InterfaceScaleSlider", InterfaceScaleSetting.MinimumPercent, InterfaceScaleSetting.MaximumPercent, "100%");
+        InterfaceScaleSetting scale = sizeSlider.SceneObject.AddComponent<InterfaceScaleSetting>();
+        (scale.Slider, scale.ValueText) = (sizeSlider, sizeValue);
 
         Transform vibration = Row(scene, card.Transform, "VibrationRow", ref y);
         RowLabel(scene, vibration, "VIBRATION", ToggleSize.X);
@@ -104,16 +114,15 @@ public static class SettingsScreen
     private static SceneObject BuildResetConfirmation(Scene scene, Transform canvas, SettingsPanelController controller)
     {
         SceneObject panel = Group(scene, "ResetConfirmPanel", canvas, r => r.Stretch());
-        Image card = DimmedCard(scene, panel.Transform, new Vector2(940, 470), "RESET PROGRESS?", UiPalette.Warm, UiPalette.WarmDeep);
-        card.SceneObject.AddComponent<FitOnScreen>();
-        TextLabel body = Label(scene, "Message", card.Transform, r => r.Place(new Vector2(0.5f, 1f), new Vector2(820, 70), new Vector2(0, -130), new Vector2(0.5f, 1f)), "Money, skiers, upgrades and levels start over.", 42f, UiPalette.Ink);
+        Image card = DimmedCard(scene, panel.Transform, new Vector2(1040, 470), "RESET PROGRESS?", UiPalette.Warm, UiPalette.WarmDeep);
+        TextLabel body = Label(scene, "Message", card.Transform, r => r.Place(new Vector2(0.5f, 1f), new Vector2(960, 70), new Vector2(0, -130), new Vector2(0.5f, 1f)), "Money, skiers, upgrades and levels start over.", 42f, UiPalette.Ink);
         body.Bold = false;
-        TextLabel warning = Label(scene, "Warning", card.Transform, r => r.Place(new Vector2(0.5f, 1f), new Vector2(820, 60), new Vector2(0, -200), new Vector2(0.5f, 1f)), "This cannot be undone.", 40f, UiPalette.WarmDeep);
+        TextLabel warning = Label(scene, "Warning", card.Transform, r => r.Place(new Vector2(0.5f, 1f), new Vector2(960, 60), new Vector2(0, -200), new Vector2(0.5f, 1f)), "This cannot be undone.", 40f, UiPalette.WarmDeep);
         warning.Bold = true;
-        SceneObject buttons = Group(scene, "Buttons", card.Transform, r => r.Place(new Vector2(0.5f, 0f), new Vector2(860, 120), new Vector2(0, 44), new Vector2(0.5f, 0f)));
+        SceneObject buttons = Group(scene, "Buttons", card.Transform, r => r.Place(new Vector2(0.5f, 0f), new Vector2(960, 120), new Vector2(0, 44), new Vector2(0.5f, 0f)));
         buttons.AddComponent<CentredRow>().Spacing = 40f;
-        FooterButton(scene, buttons.Transform, "CancelButton", "KEEP PLAYING", 380, UiPalette.Go, UiPalette.GoDeep).OnClick.AddListener(controller.OnResetCancelled);
-        FooterButton(scene, buttons.Transform, "ConfirmButton", "RESET ALL", 380, UiPalette.Warm, UiPalette.WarmDeep).OnClick.AddListener(controller.OnResetConfirmed);
+        FooterButton(scene, buttons.Transform, "CancelButton", "KEEP PLAYING", 440, UiPalette.Go, UiPalette.GoDeep).OnClick.AddListener(controller.OnResetCancelled);
+        FooterButton(scene, buttons.Transform, "ConfirmButton", "RESET ALL", 440, UiPalette.Warm, UiPalette.WarmDeep).OnClick.AddListener(controller.OnResetConfirmed);
         return panel;
     }
 
@@ -129,6 +138,7 @@ public static class SettingsScreen
     {
         Button button = PillButton(scene, name, row, r => r.Place(new Vector2(1f, 0.5f), ToggleSize, Vector2.Zero, new Vector2(1f, 0.5f)), ToggleButtonBase.OnText, on, onDeep);
         button.SceneObject.GetComponent<Image>()!.ShadowOffset = 5f;
+        WidgetFactory.Reach(button, RowHeight);
         T toggle = button.SceneObject.AddComponent<T>();
         toggle.image = button.SceneObject.GetComponent<Image>();
         toggle._text = button.SceneObject.GetComponentInChildren<TextLabel>();
@@ -144,6 +154,7 @@ public static class SettingsScreen
     private static void HapticButton(Scene scene, Transform row)
     {
         Button button = PillButton(scene, "HapticButton", row, r => r.Place(new Vector2(1f, 0.5f), ToggleSize, Vector2.Zero, new Vector2(1f, 0.5f)), ToggleButtonBase.OnText, UiPalette.Go, UiPalette.GoDeep);
+        WidgetFactory.Reach(button, RowHeight);
         HapticController haptic = button.SceneObject.AddComponent<HapticController>();
         haptic.HapticImage = button.SceneObject.GetComponent<Image>();
         haptic.HapticText = button.SceneObject.GetComponentInChildren<TextLabel>();
@@ -156,22 +167,24 @@ public static class SettingsScreen
     private static void FocusSwitch(Scene scene, Transform row)
     {
         Toggle toggle = WidgetFactory.Switch(scene, "FocusSwitch", row, r => r.Place(new Vector2(1f, 0.5f), new Vector2(150, 72), new Vector2(-25, 0), new Vector2(1f, 0.5f)));
+        WidgetFactory.Reach(toggle, RowHeight);
         toggle.SceneObject.AddComponent<PauseOnFocusLossSwitch>().Switch = toggle;
     }
 
-    private static void VolumeSlider(Scene scene, Transform row)
+    // A whole-percent slider with its value at the row's right end; the whole row's height takes a press.
+    private static (Slider Slider, TextLabel Value) PercentSlider(Scene scene, Transform row, string name, float min, float max, string shown)
     {
-        Slider slider = WidgetFactory.Slider(scene, "VolumeSlider", row, r => r.Place(new Vector2(1f, 0.5f), new Vector2(420, 64), new Vector2(-130, 0), new Vector2(1f, 0.5f)), 0f, 100f, whole: true);
-        TextLabel value = Label(scene, "Value", row, r => r.Place(new Vector2(1f, 0.5f), new Vector2(120, 64), Vector2.Zero, new Vector2(1f, 0.5f)), "80%", 40f, UiPalette.SkyDeep);
+        Slider slider = WidgetFactory.Slider(scene, name, row, r => r.Place(new Vector2(1f, 0.5f), new Vector2(420, 64), new Vector2(-130, 0), new Vector2(1f, 0.5f)), min, max, whole: true);
+        WidgetFactory.Reach(slider, RowHeight);
+        TextLabel value = Label(scene, "Value", row, r => r.Place(new Vector2(1f, 0.5f), new Vector2(120, 64), Vector2.Zero, new Vector2(1f, 0.5f)), shown, 40f, UiPalette.SkyDeep);
         value.Alignment = TextAlignment.Right;
-        VolumeSetting setting = slider.SceneObject.AddComponent<VolumeSetting>();
-        setting.Slider = slider;
-        setting.ValueText = value;
+        return (slider, value);
     }
 
     private static InputFieldLevelNumber LevelField(Scene scene, Transform row, Transform card, float hintTop, SettingsPanelController controller)
     {
-        InputField field = WidgetFactory.NumberField(scene, "LevelField", row, r => r.Place(new Vector2(1f, 0.5f), new Vector2(220, 72), Vector2.Zero, new Vector2(1f, 0.5f)), "e.g. 5", characterLimit: 4);
+        InputField field = WidgetFactory.NumberField(scene, "LevelField", row, r => r.Place(new Vector2(1f, 0.5f), new Vector2(220, 88), Vector2.Zero, new Vector2(1f, 0.5f)), "e.g. 5", characterLimit: 4);
+        WidgetFactory.Reach(field, RowHeight);
         InputFieldLevelNumber level = field.SceneObject.AddComponent<InputFieldLevelNumber>();
         level.Panel = controller;
         level.Field = field;

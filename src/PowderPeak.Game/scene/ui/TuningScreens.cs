@@ -11,6 +11,8 @@ using static UiFactory;
 public static class TuningScreens
 {
     private const float SliderRowHeight = 110f;
+    /// <summary>Lower rows for the camera, so its card stands under the level caption in any landscape window.</summary>
+    private const float CameraRowHeight = 96f;
     private const float CameraCardWidth = 640f;
     private const float EconomyColumnWidth = 390f;
     private const float EconomyColumnSpacing = 36f;
@@ -38,18 +40,20 @@ public static class TuningScreens
     public static SceneObject BuildCamera(Scene scene, Transform canvas, SettingsPanelController controller, CameraManager cameras)
     {
         SceneObject panel = Group(scene, "CameraSettingsPanel", canvas, r => r.Stretch());
-        float height = 120f + (CameraRows.Length * SliderRowHeight) + 150f;
-        Image card = Card(scene, panel.Transform, r => r.Place(new Vector2(0f, 0.5f), new Vector2(CameraCardWidth, height), new Vector2(88, -30), new Vector2(0f, 0.5f)), "CAMERA", UiPalette.Sky, UiPalette.SkyDeep);
+        float height = 120f + (CameraRows.Length * CameraRowHeight) + 150f;
+        Image card = Card(scene, panel.Transform, r => r.Place(Vector2.Zero, new Vector2(CameraCardWidth, height), new Vector2(40, 24), Vector2.Zero), "CAMERA", UiPalette.Sky, UiPalette.SkyDeep);
         card.SceneObject.AddComponent<FitOnScreen>();
+        // In portrait the card stands at the bottom, under the resort and clear of the level caption.
+        UiFactory.InPortrait(card, r => r.Place(new Vector2(0.5f, 0f), new Vector2(CameraCardWidth, height), new Vector2(0, 40), new Vector2(0.5f, 0f)));
         SettingsScreen.CloseButton(scene, card, controller.OnCameraSettingsPanelClosed);
 
         CameraSettings settings = panel.AddComponent<CameraSettings>();
         var binders = new SliderBinder[CameraRows.Length];
         for (int i = 0; i < CameraRows.Length; i++)
         {
-            float top = -120f - (i * SliderRowHeight);
+            float top = -120f - (i * CameraRowHeight);
             (string name, Vector2 range) = CameraRows[i];
-            binders[i] = SliderRow(scene, card.Transform, r => r.Place(new Vector2(0.5f, 1f), new Vector2(CameraCardWidth - 90f, SliderRowHeight), new Vector2(0, top), new Vector2(0.5f, 1f)), name, range, whole: false, UiPalette.Sky);
+            binders[i] = SliderRow(scene, card.Transform, r => r.Place(new Vector2(0.5f, 1f), new Vector2(CameraCardWidth - 90f, CameraRowHeight), new Vector2(0, top), new Vector2(0.5f, 1f)), name, range, whole: false, UiPalette.Sky);
         }
         (settings.CameraPosX, settings.CameraPosY, settings.CameraPosZ) = (binders[0], binders[1], binders[2]);
         (settings.CameraRotX, settings.CameraRotY, settings.CameraRotZ) = (binders[3], binders[4], binders[5]);
@@ -69,7 +73,6 @@ public static class TuningScreens
         SceneObject panel = Group(scene, "ControlSettingsPanel", canvas, r => r.Stretch());
         Vector2 columnSize = new(EconomyColumnWidth, 64f + (EconomyRows.Length * SliderRowHeight));
         Image card = DimmedCard(scene, panel.Transform, columnSize, "ECONOMY", UiPalette.Berry, UiPalette.BerryDeep);
-        card.SceneObject.AddComponent<FitOnScreen>();
         SettingsScreen.CloseButton(scene, card, controller.OnControllSettingsPanelClosed);
         ShapeGrid grid = panel.AddComponent<ShapeGrid>();
         grid.Card = card.SceneObject.GetComponent<UIRect>();
@@ -110,11 +113,15 @@ public static class TuningScreens
     {
         SceneObject row = Group(scene, name, parent, place);
         SliderBinder binder = row.AddComponent<SliderBinder>();
-        binder.nameText = Label(scene, "Name", row.Transform, r => r.Stretch(4, 56, 130, 0), name, 34f, UiPalette.Ink);
+        // The name and value sit above the slider's handle, side by side.
+        binder.nameText = Label(scene, "Name", row.Transform, r => r.Stretch(4, 64, 140, 0), name, 32f, UiPalette.Ink);
         binder.nameText.Alignment = TextAlignment.Left;
-        binder.valueText = Label(scene, "Value", row.Transform, r => r.Place(new Vector2(1f, 1f), new Vector2(130, 54), new Vector2(-4, 0), new Vector2(1f, 1f)), string.Empty, 34f, accent.Scaled(0.8f));
+        binder.valueText = Label(scene, "Value", row.Transform, r => r.Place(new Vector2(1f, 1f), new Vector2(130, 46), new Vector2(-4, 0), new Vector2(1f, 1f)), string.Empty, 34f, accent.Scaled(0.8f));
         binder.valueText.Alignment = TextAlignment.Right;
         binder.slider = WidgetFactory.Slider(scene, "Slider", row.Transform, AlongTheBottom, range.X, range.Y, whole);
+        // The whole row takes a press: the slider's centre lies this far under the row's.
+        float rowHeight = row.GetComponent<UIRect>()!.SizeDelta.Y;
+        WidgetFactory.Reach(binder.slider, rowHeight, lift: (rowHeight / 2f) - 32f);
         // A slider that no loading reaches (the angle about z) shows where it starts.
         binder.slider.SetValueWithoutNotify(Math.Clamp(0f, range.X, range.Y));
         binder.valueText.Text = SliderBinder.Format(binder.slider.Value);
@@ -150,7 +157,7 @@ public static class TuningScreens
 
     private static Button FooterButton(Scene scene, Transform row, string name, string caption, Color top, Color bottom)
     {
-        Button button = PillButton(scene, name, row, r => r.Place(new Vector2(0.5f, 0.5f), new Vector2(250, 100)), caption, top, bottom);
+        Button button = PillButton(scene, name, row, r => r.Place(new Vector2(0.5f, 0.5f), new Vector2(250, 110)), caption, top, bottom);
         button.SceneObject.GetComponentInChildren<TextLabel>()!.FontSize = 46f;
         return button;
     }

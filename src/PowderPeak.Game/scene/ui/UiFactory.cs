@@ -39,6 +39,10 @@ public static class UiFactory
         return component;
     }
 
+    /// <summary>Gives <paramref name="widget"/> another placement while the window is in portrait.</summary>
+    public static void InPortrait(Component widget, Action<UIRect> place) =>
+        widget.SceneObject.AddComponent<PortraitPlacement>().Portrait = place;
+
     /// <summary>A pill-shaped button with a darker lower half, a soft shadow and a white caption.</summary>
     public static Button PillButton(Scene scene, string name, Transform parent, Action<UIRect> place, string caption, Color top, Color bottom)
     {
@@ -55,13 +59,15 @@ public static class UiFactory
     }
 
     /// <summary>
-    /// A snow-white card over the dimmed screen with its heading on a coloured ribbon across its top; the dim catches
-    /// the pointer, so nothing behind the card can be pressed.
+    /// A snow-white card over the dimmed screen with its heading on a coloured ribbon across its top, shrunk to fit a
+    /// small window; the dim catches the pointer, so nothing behind the card can be pressed.
     /// </summary>
     public static Image DimmedCard(Scene scene, Transform screen, Vector2 size, string heading, Color top, Color bottom)
     {
         Panel(scene, "Dim", screen, r => r.Stretch(), UiPalette.Dim);
-        return Card(scene, screen, r => r.Place(new Vector2(0.5f, 0.5f), size), heading, top, bottom);
+        Image card = Card(scene, screen, r => r.Place(new Vector2(0.5f, 0.5f), size), heading, top, bottom);
+        card.SceneObject.AddComponent<FitOnScreen>();
+        return card;
     }
 
     /// <summary>A snow-white card with its heading on a coloured ribbon across its top, a little wider than the card.</summary>

@@ -116,6 +116,23 @@ public static class WidgetFactory
         return field;
     }
 
+    /// <summary>
+    /// Lets a press land on <paramref name="widget"/> over <paramref name="height"/> canvas units about its centre
+    /// (raised by <paramref name="lift"/>), its whole width: a clear target, so a thin control is still a finger's
+    /// height to hit.
+    /// </summary>
+    public static void Reach(InteractiveWidget widget, float height, float lift = 0f)
+    {
+        Image reach = Panel(scene: widget.Scene, "Reach", widget.Transform, r =>
+        {
+            r.AnchorMin = new Vector2(0f, 0.5f);
+            r.AnchorMax = new Vector2(1f, 0.5f);
+            r.SizeDelta = new Vector2(0f, height);
+            r.AnchoredPosition = new Vector2(0f, lift);
+        }, Color.Clear);
+        reach.RaycastTarget = true;
+    }
+
     // As wide as the parent less an inset at each end, a fixed height, centred.
     private static void Band(UIRect rect, float inset, float height)
     {

@@ -36,6 +36,13 @@ public sealed class TilePainter : Component
         return true;
     }
 
+    /// <summary>Paints the brush onto one tile as a stroke of its own, as a click on it would.</summary>
+    public void PaintTile(int row, int column)
+    {
+        _strokeRemembered = false;
+        Paint(row, column);
+    }
+
     protected override void OnUpdate()
     {
         InputSnapshot input = Scene.Input;
