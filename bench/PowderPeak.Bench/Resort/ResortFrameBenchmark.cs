@@ -1,4 +1,6 @@
+using System.Numerics;
 using BenchmarkDotNet.Attributes;
+using PowderPeak.Engine.Rendering;
 
 namespace PowderPeak.Bench.Resort;
 
@@ -10,6 +12,7 @@ namespace PowderPeak.Bench.Resort;
 public class ResortFrameBenchmark
 {
     private ResortSimulation? _simulation;
+    private RenderRegistry? _registry;
 
     [Params(10, 180, 1000)]
     public int Skiers { get; set; }
@@ -18,6 +21,7 @@ public class ResortFrameBenchmark
     public void Setup()
     {
         _simulation = new ResortSimulation(new SimulationOptions(Seconds: 0, Skiers: Skiers, Seats: ChairliftDesign.SeatCount, Speed: 1f, Seed: 1));
+        _registry = _simulation.Scene.System<RenderRegistry>();
         for (int frame = 0; frame < 60 * 30; frame++)
         {
             _simulation.Step();
@@ -29,4 +33,22 @@ public class ResortFrameBenchmark
 
     [Benchmark]
     public void Frame() => _simulation!.Step();
+
+    /// <summary>
+    /// A frame as the window pays for it: the renderer then reads every drawn world pose, so the next frame's
+    /// moves mark clean poses dirty again instead of finding them dirty already.
+    /// </summary>
+    [Benchmark]
+    public float FrameThenPoses()
+    {
+        _simulation!.Step();
+        IReadOnlyList<MeshRenderer> renderers = _registry!.Renderers;
+        float sum = 0f;
+        for (int i = 0; i < renderers.Count; i++)
+        {
+            Matrix4x4 world = renderers[i].Transform.LocalToWorld;
+            sum += world.M41;
+        }
+        return sum;
+    }
 }

@@ -27,13 +27,12 @@ internal sealed class GameHost
     private readonly InputSnapshot _snapshot = new();
     private readonly FrameStats? _stats;
 
-    private GameHost(DesktopOptions options, PlatformServices platform, Func<PlatformServices, Scene>? createScene)
+    private GameHost(DesktopOptions options, PlatformServices platform, Scene scene)
     {
         _options = options;
         _platform = platform;
         _pacer = new FramePacer(_input.PollEvents);
-        _scene = createScene?.Invoke(platform)
-            ?? PowderPeakGame.CreateScene(platform, new GameOptions(options.DeveloperMode, AutosaveSeconds: options.AutosaveSeconds));
+        _scene = scene;
         _stats = options.FrameStats && options.Frames is int frames ? new FrameStats(frames) : null;
     }
 
@@ -56,13 +55,20 @@ internal sealed class GameHost
         // The placement remembered is the game's own: the editor opens as the command line says.
         bool remembers = options.Frames is null && platform.DataFolder is not null && createScene is null;
         WindowPlacement? remembered = remembers ? WindowStateFile.Read(platform.DataFolder!, platform.Log) : null;
+        // The game's scene is plain C# that touches neither raylib nor the window, so it is built on a worker while the
+        // window opens; the first frame waits for it. The editor's scene holds the clipboard and is built here, after.
+        Task<Scene>? building = createScene is null
+            ? Task.Run(() => PowderPeakGame.CreateScene(platform, new GameOptions(options.DeveloperMode, AutosaveSeconds: options.AutosaveSeconds)))
+            : null;
         using GameWindow? window = GameWindow.Open(WindowPlacement.ForStart(options, remembered), positioned: remembered is not null);
         if (window is null)
         {
+            // The build uses the platform services, which go when this returns.
+            Settle(building);
             error.WriteLine(DisplayCheck.Prefix + "raylib could not open a window; " + DisplayCheck.Advice);
             return 1;
         }
-        var host = new GameHost(options, platform, createScene);
+        var host = new GameHost(options, platform, building?.GetAwaiter().GetResult() ?? createScene!(platform));
         int exitCode;
         using (var sound = SoundPlayer.Open(platform.Log))
         using (var world = new SceneRenderer())
@@ -81,6 +87,18 @@ internal sealed class GameHost
             output.WriteLine(host._stats.ToJson());
         }
         return exitCode;
+    }
+
+    private static void Settle(Task? task)
+    {
+        try
+        {
+            task?.Wait();
+        }
+        catch (AggregateException)
+        {
+            // Without a window the scene would never run: how its build ended does not matter.
+        }
     }
 
     /// <summary>Before the first drawn frame: start playing if asked, and let the resort run its warm-up undrawn.</summary>

@@ -30,6 +30,8 @@ internal sealed class GameWindow : IDisposable
     /// </summary>
     public static GameWindow? Open(WindowPlacement start, bool positioned)
     {
+        // Painting the icon is pure C# and takes a fifth as long as opening the window: it runs alongside.
+        Task<byte[]> icon = Task.Run(() => GameIcon.Pixels(GameIcon.Size));
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(start.Width, start.Height, Title);
         if (!Raylib.IsWindowReady())
@@ -37,7 +39,7 @@ internal sealed class GameWindow : IDisposable
             return null;
         }
         Raylib.SetExitKey(KeyboardKey.Null);
-        WindowIcon.Apply();
+        WindowIcon.Apply(icon.GetAwaiter().GetResult());
         Raylib.SetWindowMinSize(MinimumWidth, MinimumHeight);
         if (positioned && IsOnAMonitor(start))
         {

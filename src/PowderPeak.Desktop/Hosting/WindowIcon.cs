@@ -5,9 +5,9 @@ namespace PowderPeak.Desktop.Hosting;
 /// <summary>Gives the open window the game's own icon, painted in code.</summary>
 internal static class WindowIcon
 {
-    public static unsafe void Apply()
+    /// <param name="pixels">What <see cref="GameIcon.Pixels"/> painted at <see cref="GameIcon.Size"/>.</param>
+    public static unsafe void Apply(byte[] pixels)
     {
-        byte[] pixels = GameIcon.Pixels(GameIcon.Size);
         fixed (byte* data = pixels)
         {
             // The window system copies the pixels before this returns, so they need not outlive the call.

@@ -14,6 +14,8 @@ public sealed class SkierSpecialEventsController : Component
     public EventList FallEvent = new();
     public EventList ArtisticMoveEvent = new();
 
+    private readonly ChanceRoll _fallRoll = new();
+    private readonly ChanceRoll _artisticRoll = new();
     private RoutineHandle _fallRoutine;
     private RoutineHandle _artisticRoutine;
 
@@ -22,23 +24,14 @@ public sealed class SkierSpecialEventsController : Component
         fallControlTimerOffset = GameRandom.Range(Scene.Random, 0.25f * FallControlTimerOffsetLimit, FallControlTimerOffsetLimit);
         artisticControlTimerOffset = GameRandom.Range(Scene.Random, 0.25f * ArtisticControlTimerOffsetLimit, ArtisticControlTimerOffsetLimit);
         Scene.Routines.Stop(_fallRoutine);
-        _fallRoutine = StartRoutine(Roll(fallControlTimerOffset, FallPosibilityPercent, FallEvent));
+        _fallRoutine = StartRoutine(_fallRoll.Arm(fallControlTimerOffset, FallPosibilityPercent, FallEvent, Scene.Random));
         Scene.Routines.Stop(_artisticRoutine);
-        _artisticRoutine = StartRoutine(Roll(artisticControlTimerOffset, ArtisticMovePosibilityPercent, ArtisticMoveEvent));
+        _artisticRoutine = StartRoutine(_artisticRoll.Arm(artisticControlTimerOffset, ArtisticMovePosibilityPercent, ArtisticMoveEvent, Scene.Random));
     }
 
     protected override void OnDisable()
     {
         Scene.Routines.Stop(_fallRoutine);
         Scene.Routines.Stop(_artisticRoutine);
-    }
-
-    private IEnumerator<Wait> Roll(float wait, float percent, EventList chanceEvent)
-    {
-        yield return Wait.ForSeconds(wait);
-        if (percent > Scene.Random.Next(0, 101))
-        {
-            chanceEvent.Invoke();
-        }
     }
 }

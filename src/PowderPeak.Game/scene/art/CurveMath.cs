@@ -71,6 +71,23 @@ public static class CurveMath
         return polyline.Count == 1 ? Vector2.Distance(point, polyline[0]) : best;
     }
 
+    /// <summary>The smallest box holding every point of the polyline.</summary>
+    public static (Vector2 Min, Vector2 Max) Bounds(IReadOnlyList<Vector2> polyline)
+    {
+        Vector2 min = polyline[0];
+        Vector2 max = polyline[0];
+        for (int i = 1; i < polyline.Count; i++)
+        {
+            min = Vector2.Min(min, polyline[i]);
+            max = Vector2.Max(max, polyline[i]);
+        }
+        return (min, max);
+    }
+
+    /// <summary>How far the point lies outside the box; 0 inside. Never more than the distance to anything in the box.</summary>
+    public static float DistanceToBox(Vector2 point, Vector2 min, Vector2 max) =>
+        Vector2.Max(Vector2.Zero, Vector2.Max(min - point, point - max)).Length();
+
     public static float DistanceToSegment(Vector2 point, Vector2 a, Vector2 b)
     {
         Vector2 ab = b - a;

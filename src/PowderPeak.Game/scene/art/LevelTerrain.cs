@@ -72,10 +72,17 @@ public sealed class LevelTerrain
     public Color ColorAt(float x, float z, float height, Vector3 normal)
     {
         float onPiste = 0f;
+        var point = new Vector2(x, z);
         foreach (SlopeLayout slope in ResortLayout.Slopes)
         {
-            float d = CurveMath.DistanceToPolyline(new Vector2(x, z), slope.CentreLine);
-            onPiste = MathF.Max(onPiste, 1f - CurveMath.SmoothStep(slope.HalfWidth - 0.6f, slope.HalfWidth + 0.4f, d));
+            float edge = slope.HalfWidth + 0.4f;
+            // Beyond the edge of the line's box the piste adds nothing: skip measuring every segment.
+            if (CurveMath.DistanceToBox(point, slope.CentreMin, slope.CentreMax) >= edge)
+            {
+                continue;
+            }
+            float d = CurveMath.DistanceToPolyline(point, slope.CentreLine);
+            onPiste = MathF.Max(onPiste, 1f - CurveMath.SmoothStep(slope.HalfWidth - 0.6f, edge, d));
         }
         float steep = 1f - normal.Y;
         float drift = ValueNoise.At(_style.Seed + 5, x * 0.35f, z * 0.35f);

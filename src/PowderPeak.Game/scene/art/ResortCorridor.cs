@@ -20,12 +20,12 @@ public static class ResortCorridor
         var shape = new Shape();
         foreach (SlopeLayout slope in ResortLayout.Slopes)
         {
-            shape.Lines.Add((slope.CentreLine, slope.HalfWidth));
-            shape.Lines.Add(([Plan(slope.EndPoint), Plan(ResortLayout.EnterPoint)], WalkHalfWidth));
+            shape.AddLine(slope.CentreLine, slope.HalfWidth);
+            shape.AddLine([Plan(slope.EndPoint), Plan(ResortLayout.EnterPoint)], WalkHalfWidth);
         }
-        shape.Lines.Add(([Plan(ResortLayout.BottomWheel) - new Vector2(0f, 2f), Plan(ResortLayout.TopWheel) + new Vector2(0f, 2f)], ResortLayout.LiftHalfGauge + LiftClearance));
-        shape.Lines.Add(([Plan(ResortLayout.TakeOutPoint), .. ResortLayout.Slopes.Select(s => Plan(s.StartPoint))], WalkHalfWidth));
-        shape.Lines.Add(([.. ResortLayout.MergingPoints.Select(Plan), Plan(ResortLayout.MergedSkierPoint)], 2f));
+        shape.AddLine([Plan(ResortLayout.BottomWheel) - new Vector2(0f, 2f), Plan(ResortLayout.TopWheel) + new Vector2(0f, 2f)], ResortLayout.LiftHalfGauge + LiftClearance);
+        shape.AddLine([Plan(ResortLayout.TakeOutPoint), .. ResortLayout.Slopes.Select(s => Plan(s.StartPoint))], WalkHalfWidth);
+        shape.AddLine([.. ResortLayout.MergingPoints.Select(Plan), Plan(ResortLayout.MergedSkierPoint)], 2f);
         shape.Boxes.Add((ResortLayout.DeckMin - new Vector2(1f), ResortLayout.DeckMax + new Vector2(1f)));
         shape.Boxes.Add((ResortLayout.WalkwayMin - new Vector2(1f), ResortLayout.WalkwayMax + new Vector2(1f)));
         shape.Boxes.Add((new Vector2(-6.5f, 20f), new Vector2(8f, 26.5f)));
@@ -36,21 +36,30 @@ public static class ResortCorridor
 
     private sealed class Shape
     {
-        public List<(IReadOnlyList<Vector2> Line, float HalfWidth)> Lines { get; } = [];
+        public void AddLine(IReadOnlyList<Vector2> line, float halfWidth)
+        {
+            (Vector2 min, Vector2 max) = CurveMath.Bounds(line);
+            Lines.Add((line, halfWidth, min, max));
+        }
+
+        public List<(IReadOnlyList<Vector2> Line, float HalfWidth, Vector2 Min, Vector2 Max)> Lines { get; } = [];
 
         public List<(Vector2 Min, Vector2 Max)> Boxes { get; } = [];
 
         public float DistanceAt(Vector2 point)
         {
             float best = float.MaxValue;
-            foreach ((IReadOnlyList<Vector2> line, float halfWidth) in Lines)
-            {
-                best = MathF.Min(best, CurveMath.DistanceToPolyline(point, line) - halfWidth);
-            }
             foreach ((Vector2 min, Vector2 max) in Boxes)
             {
-                Vector2 outside = Vector2.Max(Vector2.Zero, Vector2.Max(min - point, point - max));
-                best = MathF.Min(best, outside.Length());
+                best = MathF.Min(best, CurveMath.DistanceToBox(point, min, max));
+            }
+            foreach ((IReadOnlyList<Vector2> line, float halfWidth, Vector2 lineMin, Vector2 lineMax) in Lines)
+            {
+                // A line whose box is already farther than the best so far cannot come closer.
+                if (CurveMath.DistanceToBox(point, lineMin, lineMax) - halfWidth < best)
+                {
+                    best = MathF.Min(best, CurveMath.DistanceToPolyline(point, line) - halfWidth);
+                }
             }
             return MathF.Max(0f, best);
         }

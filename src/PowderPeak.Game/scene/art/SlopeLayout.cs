@@ -13,6 +13,7 @@ public sealed class SlopeLayout
     {
         Design = design;
         CentreLine = CurveMath.SmoothThrough(design.Keys, 1f);
+        (CentreMin, CentreMax) = CurveMath.Bounds(CentreLine);
         var path = new List<Vector3>();
         foreach (Vector2 plan in CurveMath.Resample(CentreLine, PathSpacing))
         {
@@ -29,6 +30,11 @@ public sealed class SlopeLayout
 
     /// <summary>The centre line on the map, densely sampled: what grooming and tree clearance measure against.</summary>
     public IReadOnlyList<Vector2> CentreLine { get; }
+
+    /// <summary>Corners of the box around <see cref="CentreLine"/>: a point far from it is far from the line.</summary>
+    public Vector2 CentreMin { get; }
+
+    public Vector2 CentreMax { get; }
 
     /// <summary>Control points of the slope path on the snow, from percent 0 (the start point) to 1 (the run-out).</summary>
     public IReadOnlyList<Vector3> Path { get; }
