@@ -4,20 +4,18 @@ using PowderPeak.Engine.Scenes;
 /// <summary>Turns the skier's state into animation through a few named parameters; hears the end of falls and tricks.</summary>
 public sealed class SkierAnimatorController : Component, IAnimationEventReceiver
 {
-    public const string FellCompleteEvent = "OnFellAnimationCompleteEvent";
-    public const string ArtisticCompleteEvent = "OnArtisticMovementCompleteEvent";
     public const float MaxCycleOffset = 0.8f;
 
     public SkierController? SkierController;
     public AnimationController? SkierAnimator;
-    public string SpeedMultiplier = "SpeedMultiplier";
-    public string IdleTrigger = "IdleTrigger";
-    public string WalkingTrigger = "WalkingTrigger";
-    public string SittingTrigger = "SittingTrigger";
-    public string FallingInt = "FallingInt";
-    public string CycleOffset = "CycleOffset";
-    public string Skiing = "Skiing";
-    public string SkiingTrick = "SkiingTrick";
+    public string SpeedMultiplier = SkierAnimationGraph.SpeedMultiplier;
+    public string IdleTrigger = SkierAnimationGraph.IdleTrigger;
+    public string WalkingTrigger = SkierAnimationGraph.WalkingTrigger;
+    public string SittingTrigger = SkierAnimationGraph.SittingTrigger;
+    public string FallingInt = SkierAnimationGraph.FallingInt;
+    public string CycleOffset = SkierAnimationGraph.CycleOffset;
+    public string Skiing = SkierAnimationGraph.Skiing;
+    public string SkiingTrick = SkierAnimationGraph.SkiingTrick;
 
     // Parameter names resolved once, so the per-frame speed update does no string lookups.
     private int _speedMultiplierId = -1;
@@ -103,11 +101,11 @@ public sealed class SkierAnimatorController : Component, IAnimationEventReceiver
 
     public void OnAnimationEvent(string name)
     {
-        if (name == FellCompleteEvent)
+        if (name == SkierAnimationGraph.FellCompleteEvent)
         {
             OnFellAnimationCompleteEvent();
         }
-        else if (name == ArtisticCompleteEvent)
+        else if (name == SkierAnimationGraph.TrickCompleteEvent)
         {
             OnArtisticMovementCompleteEvent();
         }
