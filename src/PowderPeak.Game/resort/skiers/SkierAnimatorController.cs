@@ -6,6 +6,8 @@ public sealed class SkierAnimatorController : Component, IAnimationEventReceiver
 {
     public const float MaxCycleOffset = 0.8f;
 
+    private const int LastSlowingFallRoll = 69;
+
     public SkierController? SkierController;
     public AnimationController? SkierAnimator;
     public string SpeedMultiplier = SkierAnimationGraph.SpeedMultiplier;
@@ -58,10 +60,10 @@ public sealed class SkierAnimatorController : Component, IAnimationEventReceiver
         SkierAnimator?.SetInteger(Skiing, characterLevel <= CharacterLevel.Two ? 1 : 2);
     }
 
-    /// <summary>70 of the 101 draws give a slowing fall (1), the rest a late fall (2); the parameter is a one-frame signal.</summary>
+    /// <summary>70 of the 101 rolls give a slowing fall, the rest a late fall; the parameter is a one-frame signal.</summary>
     public void SetFallingIntAndPlay()
     {
-        int kind = Scene.Random.Next(0, 101) <= 69 ? 1 : 2;
+        int kind = GameRandom.PercentRoll(Scene.Random) <= LastSlowingFallRoll ? SkierAnimationGraph.SlowingFall : SkierAnimationGraph.LateFall;
         SkierAnimator?.SetInteger(FallingInt, kind);
         Scene.Routines.DelayedCall(Time.DeltaTime, SetFallingIntZero);
         if (SkierController is not null)

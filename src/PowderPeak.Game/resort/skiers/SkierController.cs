@@ -389,7 +389,7 @@ public sealed partial class SkierController : Component
     {
         switch (FallingInt)
         {
-            case 2:
+            case SkierAnimationGraph.LateFall:
                 temp += Time.DeltaTime;
                 if (temp >= LateFallSeconds)
                 {
@@ -399,7 +399,7 @@ public sealed partial class SkierController : Component
                     temp = 0f;
                 }
                 break;
-            case 1:
+            case SkierAnimationGraph.SlowingFall:
                 float speed = pathFollower!.FollowSpeed;
                 speed += (0f - speed) * Math.Clamp(5f * Time.DeltaTime, 0f, 1f);
                 pathFollower.FollowSpeed = speed;

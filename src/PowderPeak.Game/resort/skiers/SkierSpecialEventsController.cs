@@ -36,7 +36,7 @@ public sealed class SkierSpecialEventsController : Component
     private IEnumerator<Wait> Roll(float wait, float percent, EventList chanceEvent)
     {
         yield return Wait.ForSeconds(wait);
-        if (percent > Scene.Random.Next(0, 101))
+        if (percent > GameRandom.PercentRoll(Scene.Random))
         {
             chanceEvent.Invoke();
         }
