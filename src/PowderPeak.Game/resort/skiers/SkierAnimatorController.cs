@@ -65,7 +65,7 @@ public sealed class SkierAnimatorController : Component, IAnimationEventReceiver
     {
         int kind = GameRandom.PercentRoll(Scene.Random) <= LastSlowingFallRoll ? SkierAnimationGraph.SlowingFall : SkierAnimationGraph.LateFall;
         SkierAnimator?.SetInteger(FallingInt, kind);
-        Scene.Routines.DelayedCall(Time.DeltaTime, SetFallingIntZero);
+        AfterFrameTimes(1, SetFallingIntZero);
         if (SkierController is not null)
         {
             SkierController.FallingInt = kind;
@@ -81,8 +81,8 @@ public sealed class SkierAnimatorController : Component, IAnimationEventReceiver
             CharacterLevel.Two => 2,
             _ => 3,
         });
-        Scene.Routines.DelayedCall(2f * Time.DeltaTime, SetSkiingTrickIntZero);
-        Scene.Routines.DelayedCall(25f * Time.DeltaTime, OnArtisticMovementCompleteEvent);
+        AfterFrameTimes(2, SetSkiingTrickIntZero);
+        AfterFrameTimes(25, OnArtisticMovementCompleteEvent);
     }
 
     public void SetSkiingIntZero() => SkierAnimator?.SetInteger(Skiing, 0);
@@ -93,13 +93,7 @@ public sealed class SkierAnimatorController : Component, IAnimationEventReceiver
 
     public void OnFellAnimationCompleteEvent() => SkierController?.OnFellAnimationCompleteEvent();
 
-    public void OnArtisticMovementCompleteEvent()
-    {
-        if (SkierController is { SceneObject.IsDestroyed: false })
-        {
-            SkierController.OnArtisticAnimationCompleteEvent();
-        }
-    }
+    public void OnArtisticMovementCompleteEvent() => SkierController?.OnArtisticAnimationCompleteEvent();
 
     public void OnAnimationEvent(string name)
     {

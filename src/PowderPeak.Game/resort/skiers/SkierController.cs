@@ -267,7 +267,7 @@ public sealed partial class SkierController : Component
         initialWalkingSpeed = navigationAgent?.Speed ?? 0f;
     }
 
-    protected override void OnStart() => Scene.Routines.DelayedCall(StartDelayFrames * Time.DeltaTime, StartLookingForAPoint);
+    protected override void OnStart() => AfterFrameTimes(StartDelayFrames, StartLookingForAPoint);
 
     protected override void OnUpdate()
     {
@@ -377,13 +377,7 @@ public sealed partial class SkierController : Component
         }
     }
 
-    private void StartLookingForAPoint()
-    {
-        if (!SceneObject.IsDestroyed)
-        {
-            ChangeState(CharacterState.Idle, true);
-        }
-    }
+    private void StartLookingForAPoint() => ChangeState(CharacterState.Idle, true);
 
     private void StepFalling()
     {
