@@ -1,8 +1,9 @@
 namespace PowderPeak.Engine.Animation;
 
 /// <summary>
-/// A procedural motion: a function of normalised time that poses a figure, with a length in
-/// seconds at speed 1 and named events at normalised times. Immutable and shared between figures.
+/// A procedural motion: a function of normalised time that poses a figure of <see cref="BoneCount"/>
+/// bones, with a length in seconds at speed 1 and named events at normalised times. Immutable and
+/// shared between figures.
 /// </summary>
 public sealed class AnimationClip
 {
@@ -14,12 +15,14 @@ public sealed class AnimationClip
     private readonly PoseSampler _sampler;
     private Pose[]? _baked;
 
-    public AnimationClip(string name, float length, PoseSampler sampler, IEnumerable<AnimationClipEvent>? events = null)
+    public AnimationClip(string name, float length, PoseSampler sampler, IEnumerable<AnimationClipEvent>? events = null, int boneCount = 0)
     {
         ArgumentOutOfRangeException.ThrowIfNegativeOrZero(length);
+        ArgumentOutOfRangeException.ThrowIfNegative(boneCount);
         ArgumentNullException.ThrowIfNull(sampler);
         Name = name;
         Length = length;
+        BoneCount = boneCount;
         _sampler = sampler;
         AnimationClipEvent[] sorted = events is null ? [] : [.. events.OrderBy(static e => e.NormalizedTime)];
         foreach (AnimationClipEvent clipEvent in sorted)
@@ -36,6 +39,9 @@ public sealed class AnimationClip
 
     /// <summary>Seconds one play lasts at speed 1.</summary>
     public float Length { get; }
+
+    /// <summary>The bones the clip poses, by index in the figure's list of bone names.</summary>
+    public int BoneCount { get; }
 
     /// <summary>The events in time order.</summary>
     public IReadOnlyList<AnimationClipEvent> Events => EventArray;
@@ -54,6 +60,7 @@ public sealed class AnimationClip
     /// <summary>The pose the clip's own function gives at <paramref name="normalizedTime"/>, without the table.</summary>
     public void SampleExactly(float normalizedTime, Pose pose)
     {
+        pose.Fit(BoneCount);
         pose.Reset();
         _sampler(Math.Clamp(normalizedTime, 0f, 1f), pose);
     }
@@ -64,7 +71,7 @@ public sealed class AnimationClip
         var baked = new Pose[count];
         for (int i = 0; i < count; i++)
         {
-            baked[i] = new Pose();
+            baked[i] = new Pose(BoneCount);
             SampleExactly(i / (float)(count - 1), baked[i]);
         }
         return baked;
@@ -72,5 +79,5 @@ public sealed class AnimationClip
 
     /// <summary>A copy of this clip that also fires <paramref name="name"/> at <paramref name="normalizedTime"/>.</summary>
     public AnimationClip WithEvent(float normalizedTime, string name) =>
-        new(Name, Length, _sampler, [.. EventArray, new AnimationClipEvent(normalizedTime, name)]);
+        new(Name, Length, _sampler, [.. EventArray, new AnimationClipEvent(normalizedTime, name)], BoneCount);
 }

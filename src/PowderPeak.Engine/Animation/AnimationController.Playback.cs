@@ -46,7 +46,7 @@ public sealed partial class AnimationController
     }
 
     /// <summary>Finds the bones again below this object, taking their current local poses as the rest pose.</summary>
-    public void RebindRig() => _rig = new Rig(Transform);
+    public void RebindRig() => _rig = new Rig(Transform, Bound().BoneNames);
 
     internal void Advance(float deltaTime, List<PendingAnimationEvent> events)
     {
@@ -55,7 +55,7 @@ public sealed partial class AnimationController
             return;
         }
         Bound();
-        _rig ??= new Rig(Transform);
+        _rig ??= new Rig(Transform, _bound!.BoneNames);
         if (_state is null)
         {
             Enter(_bound!.DefaultState!, 0f);

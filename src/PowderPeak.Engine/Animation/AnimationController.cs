@@ -111,6 +111,10 @@ public sealed partial class AnimationController : Component, IRegistryEntry
             _integers[parameter.Id] = parameter.DefaultInteger;
             _flags[parameter.Id] = parameter.DefaultBool;
         }
+        if (_bound is not null && _bound.BoneNames != definition.BoneNames)
+        {
+            _rig = null;
+        }
         _bound = definition;
         ResetPlayback();
     }

@@ -12,9 +12,16 @@ public sealed class AnimationControllerDefinition
     private readonly List<AnimationState> _states = [];
     private readonly List<AnimationTransition> _anyStateTransitions = [];
 
-    public AnimationControllerDefinition(string name) => Name = name;
+    /// <param name="boneNames">The bones its clips pose, by index; the first is the hips. Its figures' rigs find them by these names.</param>
+    public AnimationControllerDefinition(string name, IReadOnlyList<string>? boneNames = null)
+    {
+        Name = name;
+        BoneNames = boneNames ?? [];
+    }
 
     public string Name { get; }
+
+    public IReadOnlyList<string> BoneNames { get; }
 
     public IReadOnlyList<AnimationParameter> Parameters => _parameters;
 
@@ -43,6 +50,10 @@ public sealed class AnimationControllerDefinition
     {
         ThrowIfSealed();
         ArgumentNullException.ThrowIfNull(clip);
+        if (clip.BoneCount != BoneNames.Count)
+        {
+            throw new ArgumentException($"Clip '{clip.Name}' poses {clip.BoneCount} bones, '{Name}' has {BoneNames.Count}.", nameof(clip));
+        }
         if (FindState(name) is not null)
         {
             throw new ArgumentException($"State '{name}' already exists in '{Name}'.", nameof(name));

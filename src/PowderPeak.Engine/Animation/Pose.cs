@@ -4,30 +4,35 @@ using PowderPeak.Engine.Scenes;
 namespace PowderPeak.Engine.Animation;
 
 /// <summary>
-/// One moment of a figure's posture: a rotation per bone, relative to the bone's rest rotation and
-/// expressed in its rest frame, and the hips height as a factor of their rest height. Clips write
-/// poses; a <see cref="Rig"/> applies them.
+/// One moment of a figure's posture: a rotation per bone (by the bone's index in the figure's list of
+/// bone names), relative to the bone's rest rotation and expressed in its rest frame, and the hips
+/// height as a factor of their rest height. Clips write poses; a <see cref="Rig"/> applies them.
 /// </summary>
 public sealed class Pose
 {
-    public static readonly int BoneCount = Enum.GetValues<RigBone>().Length;
+    private Quaternion[] _rotations;
 
-    private readonly Quaternion[] _rotations = new Quaternion[BoneCount];
+    public Pose(int boneCount = 0)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegative(boneCount);
+        _rotations = new Quaternion[boneCount];
+        Reset();
+    }
 
-    public Pose() => Reset();
+    public int BoneCount => _rotations.Length;
 
     /// <summary>1 standing, below 1 crouching, sitting or lying, above 1 in the air.</summary>
     public float HipsHeight { get; set; }
 
-    public Quaternion this[RigBone bone]
+    public Quaternion this[int bone]
     {
-        get => _rotations[(int)bone];
-        set => _rotations[(int)bone] = value;
+        get => _rotations[bone];
+        set => _rotations[bone] = value;
     }
 
     /// <summary>Sets a bone's rotation from Euler angles in degrees, applied z, then x, then y.</summary>
-    public void SetEuler(RigBone bone, float x, float y = 0f, float z = 0f) =>
-        _rotations[(int)bone] = EulerAngles.ToQuaternion(new Vector3(x, y, z));
+    public void SetEuler(int bone, float x, float y = 0f, float z = 0f) =>
+        _rotations[bone] = EulerAngles.ToQuaternion(new Vector3(x, y, z));
 
     /// <summary>Back to the rest pose.</summary>
     public void Reset()
@@ -38,14 +43,16 @@ public sealed class Pose
 
     public void CopyFrom(Pose other)
     {
-        Array.Copy(other._rotations, _rotations, BoneCount);
+        Match(other);
+        Array.Copy(other._rotations, _rotations, _rotations.Length);
         HipsHeight = other.HipsHeight;
     }
 
     /// <summary>Like <see cref="Blend"/> but with normalised linear steps: for poses close together, as in a sampled clip.</summary>
     public void Interpolate(Pose from, Pose to, float weight)
     {
-        for (int i = 0; i < BoneCount; i++)
+        Match(from);
+        for (int i = 0; i < _rotations.Length; i++)
         {
             _rotations[i] = Quaternion.Lerp(from._rotations[i], to._rotations[i], weight);
         }
@@ -55,11 +62,23 @@ public sealed class Pose
     /// <summary>This pose becomes <paramref name="from"/> moved towards <paramref name="to"/> by <paramref name="weight"/> (0 to 1).</summary>
     public void Blend(Pose from, Pose to, float weight)
     {
+        Match(from);
         weight = Math.Clamp(weight, 0f, 1f);
-        for (int i = 0; i < BoneCount; i++)
+        for (int i = 0; i < _rotations.Length; i++)
         {
             _rotations[i] = Quaternion.Slerp(from._rotations[i], to._rotations[i], weight);
         }
         HipsHeight = from.HipsHeight + ((to.HipsHeight - from.HipsHeight) * weight);
     }
+
+    // A controller's working poses take their size from the first clip they meet, once.
+    internal void Fit(int boneCount)
+    {
+        if (boneCount != _rotations.Length)
+        {
+            _rotations = new Quaternion[boneCount];
+        }
+    }
+
+    private void Match(Pose other) => Fit(other._rotations.Length);
 }

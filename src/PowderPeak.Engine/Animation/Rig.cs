@@ -4,27 +4,26 @@ using PowderPeak.Engine.Scenes;
 namespace PowderPeak.Engine.Animation;
 
 /// <summary>
-/// The bones of a figure: transforms below its root named after <see cref="RigBone"/>, each with
-/// the local pose it had when bound as its rest pose. The clips assume a figure facing +z whose
-/// Hips carry Spine, both legs and the poles, whose Spine carries Head and both arms, whose arms
-/// and legs hang down (-y) from their pivots and whose skis hang below the legs with no rest rotation.
-/// Missing bones are skipped.
+/// The bones of a figure: transforms below its root named by the controller definition's bone names,
+/// each with the local pose it had when bound as its rest pose. The first name is the hips, which the
+/// pose's height raises and lowers. Missing bones are skipped.
 /// </summary>
 public sealed class Rig
 {
-    private static readonly string[] BoneNames = Enum.GetNames<RigBone>();
-
-    private readonly Transform?[] _bones = new Transform?[Pose.BoneCount];
-    private readonly Quaternion[] _restRotations = new Quaternion[Pose.BoneCount];
-    private readonly Quaternion[] _written = new Quaternion[Pose.BoneCount];
+    private readonly Transform?[] _bones;
+    private readonly Quaternion[] _restRotations;
+    private readonly Quaternion[] _written;
     private readonly Vector3 _hipsRestPosition;
 
     /// <summary>Finds the bones below <paramref name="root"/> (depth first, first match) and records their rest pose.</summary>
-    public Rig(Transform root)
+    public Rig(Transform root, IReadOnlyList<string> boneNames)
     {
-        for (int i = 0; i < BoneNames.Length; i++)
+        _bones = new Transform?[boneNames.Count];
+        _restRotations = new Quaternion[boneNames.Count];
+        _written = new Quaternion[boneNames.Count];
+        for (int i = 0; i < boneNames.Count; i++)
         {
-            Transform? bone = FindBelow(root, BoneNames[i]);
+            Transform? bone = FindBelow(root, boneNames[i]);
             _bones[i] = bone;
             _restRotations[i] = bone?.LocalRotation ?? Quaternion.Identity;
             if (bone is not null)
@@ -32,17 +31,15 @@ public sealed class Rig
                 BoneCount++;
             }
         }
-        _hipsRestPosition = this[RigBone.Hips]?.LocalPosition ?? Vector3.Zero;
+        _hipsRestPosition = _bones.Length > 0 ? _bones[0]?.LocalPosition ?? Vector3.Zero : Vector3.Zero;
     }
 
     /// <summary>How many of the bones were found.</summary>
     public int BoneCount { get; }
 
-    public Transform? this[RigBone bone] => _bones[(int)bone];
+    public Transform? this[int bone] => _bones[bone];
 
-    public static string NameOf(RigBone bone) => BoneNames[(int)bone];
-
-    public Quaternion RestRotation(RigBone bone) => _restRotations[(int)bone];
+    public Quaternion RestRotation(int bone) => _restRotations[bone];
 
     /// <summary>Poses the bones: each turns by the pose's rotation from its rest rotation; the hips rise or sink with the pose's height.</summary>
     public void Apply(Pose pose)
@@ -55,15 +52,14 @@ public sealed class Rig
                 continue;
             }
             // Many bones hold still within a clip; leaving them untouched spares their figures a world update.
-            Quaternion rotation = _restRotations[i] * pose[(RigBone)i];
+            Quaternion rotation = _restRotations[i] * pose[i];
             if (rotation != _written[i])
             {
                 _written[i] = rotation;
                 bone.LocalRotation = rotation;
             }
         }
-        Transform? hips = _bones[(int)RigBone.Hips];
-        if (hips is not null)
+        if (_bones.Length > 0 && _bones[0] is { } hips)
         {
             Vector3 position = _hipsRestPosition with { Y = _hipsRestPosition.Y * pose.HipsHeight };
             if (position != hips.LocalPosition)

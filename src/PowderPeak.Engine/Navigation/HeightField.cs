@@ -6,7 +6,7 @@ namespace PowderPeak.Engine.Navigation;
 /// Heights sampled on a regular grid of the horizontal plane: sample (column, row) stands at
 /// x = Origin.X + column × CellSize, z = Origin.Y + row × CellSize. Between samples the height
 /// blends bilinearly; beyond the edges the edge heights carry on. The terrain mesh and the
-/// walking agents can share one field, so skiers stand on the ground that is drawn.
+/// walking agents can share one field, so figures stand on the ground that is drawn.
 /// </summary>
 public sealed class HeightField : IGroundHeight
 {

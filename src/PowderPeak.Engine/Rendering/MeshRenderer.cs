@@ -2,7 +2,7 @@ using PowderPeak.Engine.Scenes;
 
 namespace PowderPeak.Engine.Rendering;
 
-/// <summary>Draws a mesh with a material at its object's transform.</summary>
+/// <summary>A mesh and its material to be drawn at its object's transform; data only, drawn by whoever renders the scene.</summary>
 public sealed class MeshRenderer : Component, IRegistryEntry
 {
     public Mesh? Mesh;

@@ -79,10 +79,13 @@ public sealed class RoutineScheduler
         }
     }
 
-    /// <summary>Calls <paramref name="callback"/> once <paramref name="seconds"/> of unscaled time have passed.</summary>
-    public DelayedCallHandle DelayedCall(float seconds, Action callback)
+    /// <summary>
+    /// Calls <paramref name="callback"/> once <paramref name="seconds"/> of unscaled time have passed;
+    /// with an <paramref name="owner"/>, only if the owner and its object are not destroyed by then.
+    /// </summary>
+    public DelayedCallHandle DelayedCall(float seconds, Action callback, Component? owner = null)
     {
-        var call = new PendingCall(_nextCallId++, _clock.UnscaledTime + seconds, callback);
+        var call = new PendingCall(_nextCallId++, _clock.UnscaledTime + seconds, callback, owner);
         _delayedCalls.Add(call);
         return new DelayedCallHandle(call.Id);
     }
@@ -142,7 +145,10 @@ public sealed class RoutineScheduler
         }
         foreach (PendingCall due in _dueCalls)
         {
-            due.Callback();
+            if (due.Owner is not { } owner || !(owner.IsDestroyed || owner.SceneObject.IsDestroyed))
+            {
+                due.Callback();
+            }
         }
         _dueCalls.Clear();
     }
@@ -202,5 +208,5 @@ public sealed class RoutineScheduler
         public bool Running;
     }
 
-    private sealed record PendingCall(long Id, double DueAt, Action Callback);
+    private sealed record PendingCall(long Id, double DueAt, Action Callback, Component? Owner);
 }

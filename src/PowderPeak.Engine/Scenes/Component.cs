@@ -67,6 +67,13 @@ public abstract class Component
 
     public void StopAllRoutines() => Scene.Routines.StopAll(this);
 
+    /// <summary>
+    /// Calls <paramref name="call"/> after <paramref name="frameTimes"/> times the current frame time,
+    /// counted in unscaled time; the call is dropped if this component is destroyed first.
+    /// </summary>
+    public DelayedCallHandle AfterFrameTimes(float frameTimes, Action call) =>
+        Scene.Routines.DelayedCall(frameTimes * Time.DeltaTime, call, this);
+
     protected internal virtual void OnCreate()
     {
     }

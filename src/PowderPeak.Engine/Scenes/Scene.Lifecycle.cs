@@ -19,6 +19,9 @@ public sealed partial class Scene
     private bool _inFrame;
     private bool _listsNeedCompaction;
 
+    /// <summary>Told of each start step just before it runs, in the order they run: the start-up as a record, for tools and tests.</summary>
+    public event Action<Component>? Starting;
+
     /// <summary>Destroys <paramref name="sceneObject"/> and everything below it at the end of the frame.</summary>
     public void Destroy(SceneObject sceneObject)
     {
@@ -63,6 +66,7 @@ public sealed partial class Scene
                     continue;
                 }
                 component.IsStarted = true;
+                Starting?.Invoke(component);
                 component.OnStart();
                 Register(component);
             }

@@ -92,9 +92,8 @@ public sealed class SoundDirector : GameStateDependency
 
     protected override void OnCreate() => instance = this;
 
-    protected override void OnStart()
+    protected override void OnStarted()
     {
-        SubscribeToGameStates();
         _masterVolumePercent = Math.Clamp(Scene.Platform.Preferences.GetInt(PreferenceKeys.MasterVolume, DefaultMasterVolumePercent), 0, 100);
         // A reload carries on from what was playing instead of fading in from silence.
         SoundOutput output = Scene.Platform.Sound;

@@ -97,9 +97,8 @@ public sealed class CameraManager : GameStateDependency
 
     protected override void OnCreate() => Instance = this;
 
-    protected override void OnStart()
+    protected override void OnStarted()
     {
-        SubscribeToGameStates();
         _freeCameraScript = Scene.FindComponent<CameraParentController>();
         CameraSettings?.SetCameraValues();
         if (CameraType == CameraTypes.FREE_CAMERA)
@@ -109,9 +108,8 @@ public sealed class CameraManager : GameStateDependency
         }
     }
 
-    protected override void OnDestroy()
+    protected override void OnDestroyed()
     {
-        base.OnDestroy();
         if (Instance == this)
         {
             Instance = null;

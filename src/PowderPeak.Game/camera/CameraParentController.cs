@@ -245,9 +245,8 @@ public sealed class CameraParentController : GameStateDependency
 
     public override void OnStateChangeCallback(GameStates state) => IsSettingsPanelEnable = state == GameStates.SETTINGS;
 
-    protected override void OnStart()
+    protected override void OnStarted()
     {
-        SubscribeToGameStates();
         _cameraFollow = SceneObject.GetComponentInChildren<CameraFollow>(includeInactive: true);
         _homePosition = Transform.Position;
     }

@@ -76,11 +76,7 @@ public sealed class PauseController : GameStateDependency
     }
 
     // A reload while paused must not leave the next scene's resort frozen: the clock outlives the scene.
-    protected override void OnDestroy()
-    {
-        Unfreeze();
-        base.OnDestroy();
-    }
+    protected override void OnDestroyed() => Unfreeze();
 
     private void Freeze()
     {

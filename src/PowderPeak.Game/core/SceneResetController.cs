@@ -8,19 +8,16 @@ public abstract class SceneResetController : GameStateDependency
 {
     public virtual void OnSceneReset() => throw new NotImplementedException("Not Implemented");
 
-    protected override void OnStart() => SubscribeToSceneReset();
-
-    protected override void OnDestroy()
+    private protected override void Subscribe()
     {
-        UnsubscribeFromGameStates();
-        LevelManager.Instance?.OnResetScene?.RemoveListener(OnSceneReset);
-    }
-
-    /// <summary>The state subscriptions, then the reset list; subclasses with a start step of their own call this from it.</summary>
-    protected void SubscribeToSceneReset()
-    {
-        SubscribeToGameStates();
+        base.Subscribe();
         LevelManager manager = LevelManager.Instance ?? throw new InvalidOperationException("The scene has no level manager.");
         manager.OnResetScene?.AddListener(OnSceneReset);
+    }
+
+    private protected override void Unsubscribe()
+    {
+        base.Unsubscribe();
+        LevelManager.Instance?.OnResetScene?.RemoveListener(OnSceneReset);
     }
 }

@@ -130,9 +130,8 @@ public sealed class ClickManager : SceneResetController
 
     protected override void OnCreate() => instance = this;
 
-    protected override void OnStart()
+    protected override void OnStarted()
     {
-        SubscribeToSceneReset();
         ResetSpeed();
         GlobalVariables.GameData!.IsTutorialComplete = TutorialManager.IsComplete(Scene.Platform.Preferences);
     }

@@ -53,9 +53,8 @@ public sealed class LevelGoal : SceneResetController
 
     protected override void OnCreate() => instance = this;
 
-    protected override void OnStart()
+    protected override void OnStarted()
     {
-        SubscribeToSceneReset();
         Begin(LevelManager.Instance!._levelNumber);
     }
 

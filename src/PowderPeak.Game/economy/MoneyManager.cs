@@ -76,9 +76,8 @@ public sealed class MoneyManager : SceneResetController
 
     protected override void OnCreate() => instance = this;
 
-    protected override void OnStart()
+    protected override void OnStarted()
     {
-        SubscribeToSceneReset();
         SetMoneyAmount(GlobalVariables.GameData!.CurrentMoneyAmount);
     }
 

@@ -1,11 +1,11 @@
-using Halcyra.GameStatesFactory;
 using PowderPeak.Engine.Scenes;
 
 /// <summary>
 /// Which start steps run first when a scene starts. The save is loaded before anyone reads it,
 /// the level number is known before the first state is announced (the caption shows it),
 /// the upgrade ladders exist before the money manager first refreshes the buttons, and every
-/// listener has subscribed before the main menu is announced. Everything else starts after.
+/// listener has subscribed before the main menu is announced. Everything else starts after, so a
+/// new game-state listener needs a row here or it misses the first announcement.
 /// </summary>
 public sealed class StartOrder : IStartOrder
 {
@@ -28,6 +28,21 @@ public sealed class StartOrder : IStartOrder
         (typeof(MoreIncomeUpgrade), BuildLadders),
         (typeof(MergeUpgrade), BuildLadders),
         (typeof(SmoothCamera), Subscribe),
+        (typeof(CameraManager), Subscribe),
+        (typeof(CameraParentController), Subscribe),
+        (typeof(SoundDirector), Subscribe),
+        (typeof(PauseController), Subscribe),
+        (typeof(UIManager), Subscribe),
+        (typeof(MainMenu), Subscribe),
+        (typeof(Playing), Subscribe),
+        (typeof(LevelComplete), Subscribe),
+        (typeof(LevelFail), Subscribe),
+        (typeof(LevelGoalBar), Subscribe),
+        (typeof(LevelGoal), Subscribe),
+        (typeof(MoneyManager), Subscribe),
+        (typeof(ClickManager), Subscribe),
+        (typeof(CableCarController), Subscribe),
+        (typeof(PlayerController), Subscribe),
     ];
 
     public int OrderOf(Type componentType)
@@ -39,6 +54,6 @@ public sealed class StartOrder : IStartOrder
                 return order;
             }
         }
-        return componentType.IsSubclassOf(typeof(GameStateDependency)) ? Subscribe : Default;
+        return Default;
     }
 }

@@ -17,8 +17,8 @@ internal static class AnimationFixture
         new(name, length, static (t, pose) => pose.HipsHeight = t);
 
     /// <summary>A clip that holds one hips height, to tell states apart in a blend.</summary>
-    public static AnimationClip Hold(string name, float hipsHeight) =>
-        new(name, 1f, (_, pose) => pose.HipsHeight = hipsHeight);
+    public static AnimationClip Hold(string name, float hipsHeight, int boneCount = 0) =>
+        new(name, 1f, (_, pose) => pose.HipsHeight = hipsHeight, boneCount: boneCount);
 
     /// <summary>A controller on a fresh object of <paramref name="scene"/>, playing <paramref name="definition"/>.</summary>
     public static AnimationController Controller(Scene scene, AnimationControllerDefinition definition, SceneObject? figure = null)
@@ -29,7 +29,10 @@ internal static class AnimationFixture
         return controller;
     }
 
-    /// <summary>A skier-shaped hierarchy: Hips carry Spine (Head, arms), legs (skis) and poles.</summary>
+    /// <summary>The bones of <see cref="Figure"/>, in pose order.</summary>
+    public static readonly string[] FigureBones = ["Hips", "Spine", "Head", "ArmL", "ArmR", "LegL", "LegR", "SkiL", "SkiR", "Poles"];
+
+    /// <summary>A figure's hierarchy: Hips carry Spine (Head, arms), legs (skis) and poles.</summary>
     public static SceneObject Figure(Scene scene, string name = "Figure")
     {
         SceneObject root = scene.CreateObject(name);

@@ -120,13 +120,13 @@ public sealed class AnimationPlaybackTests
     public void The_pose_is_applied_to_the_rig_below_the_controller()
     {
         var scene = NewScene();
-        var definition = new AnimationControllerDefinition("Posed");
-        definition.AddState("Crouch", Hold("Crouch", 0.5f));
+        var definition = new AnimationControllerDefinition("Posed", FigureBones);
+        definition.AddState("Crouch", Hold("Crouch", 0.5f, FigureBones.Length));
         AnimationController controller = Controller(scene, definition, Figure(scene));
 
         scene.RunFrame(Frame);
 
         Assert.Equal(10, controller.Rig!.BoneCount);
-        Assert.Equal(0.5f, controller.Rig[RigBone.Hips]!.LocalPosition.Y, 5);
+        Assert.Equal(0.5f, controller.Rig[0]!.LocalPosition.Y, 5);
     }
 }

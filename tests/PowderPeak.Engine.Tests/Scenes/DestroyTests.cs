@@ -100,6 +100,38 @@ public sealed class DestroyTests
         Assert.False(target.IsDestroyed);
     }
 
+    [Theory]
+    [InlineData("alive", 3)]
+    [InlineData("object destroyed", 0)]
+    [InlineData("component destroyed", 0)]
+    public void A_call_after_frame_times_comes_that_many_frame_times_later_and_only_while_its_component_lives(string fate, int expectedCalls)
+    {
+        Scene scene = TestScenes.Empty();
+        SceneObject holder = scene.CreateObject("holder");
+        Marker owner = holder.AddComponent<Marker>();
+        scene.RunFrame(TestScenes.Frame);
+        int calls = 0;
+        owner.AfterFrameTimes(3, () => calls++);
+        owner.AfterFrameTimes(3, () => calls++);
+        owner.AfterFrameTimes(3, () => calls++);
+
+        scene.RunFrame(TestScenes.Frame);
+        scene.RunFrame(TestScenes.Frame);
+        Assert.Equal(0, calls);
+        if (fate == "object destroyed")
+        {
+            scene.Destroy(holder);
+        }
+        else if (fate == "component destroyed")
+        {
+            scene.Destroy(owner);
+        }
+        scene.RunFrame(TestScenes.Frame);
+
+        Assert.Equal(expectedCalls, calls);
+        Assert.Equal(0, scene.Routines.PendingDelayedCalls);
+    }
+
     private sealed class Marker : Component;
 
     private sealed class Killer : FrameProbe

@@ -6,7 +6,9 @@ namespace Halcyra.GameStatesFactory;
 /// <summary>
 /// Base of every component that reacts to game states: override the callbacks you care about.
 /// It subscribes to the controller's lists when the scene starts and unsubscribes when destroyed;
-/// hiding its object does not unsubscribe it.
+/// hiding its object does not unsubscribe it. The start and destroy steps are sealed so that no
+/// subclass can forget the subscriptions: its own steps go in <see cref="OnStarted"/> and
+/// <see cref="OnDestroyed"/>, which run after them.
 /// </summary>
 public abstract class GameStateDependency : Component
 {
@@ -42,12 +44,34 @@ public abstract class GameStateDependency : Component
     {
     }
 
-    /// <summary>Subscribes the eight callbacks; subclasses with a start step of their own call this from it.</summary>
-    protected override void OnStart() => SubscribeToGameStates();
+    protected sealed override void OnStart()
+    {
+        Subscribe();
+        OnStarted();
+    }
 
-    protected override void OnDestroy() => UnsubscribeFromGameStates();
+    protected sealed override void OnDestroy()
+    {
+        Unsubscribe();
+        OnDestroyed();
+    }
 
-    protected void SubscribeToGameStates()
+    /// <summary>The subclass's start step, once every subscription is in place.</summary>
+    protected virtual void OnStarted()
+    {
+    }
+
+    /// <summary>The subclass's destroy step, once every subscription is gone.</summary>
+    protected virtual void OnDestroyed()
+    {
+    }
+
+    /// <summary>Subscribes to every list this component hears; a base that hears more lists adds them after calling this.</summary>
+    private protected virtual void Subscribe() => SubscribeToGameStates();
+
+    private protected virtual void Unsubscribe() => UnsubscribeFromGameStates();
+
+    private void SubscribeToGameStates()
     {
         GameStateController controller = GameStateController.Instance
             ?? throw new InvalidOperationException("The scene has no game state controller.");
@@ -61,7 +85,7 @@ public abstract class GameStateDependency : Component
         controller.OnGameStateChangeSettings?.AddListener(OnStateChangeSettingsCallback);
     }
 
-    protected void UnsubscribeFromGameStates()
+    private void UnsubscribeFromGameStates()
     {
         GameStateController? controller = GameStateController.Instance;
         if (controller is null)

@@ -26,7 +26,7 @@ public sealed class NewSeatUpgrade : UpgradeBase
         if (upgradeType == UpgradeType.IncreaseValues)
         {
             // One frame later, so that the seat spawner and the tutorial have started.
-            Scene.Routines.DelayedCall(Time.DeltaTime, OpenFirstSeatOrTapHint);
+            AfterFrameTimes(1, OpenFirstSeatOrTapHint);
         }
         if (CurrentLevel == 0 && NewSkierUpgrade.Instance?.GetCurrentLevel() > 0)
         {

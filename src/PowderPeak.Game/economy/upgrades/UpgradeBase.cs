@@ -4,6 +4,14 @@ using PowderPeak.Engine.Scenes;
 /// An upgrade the player climbs rung by rung. The level lives in the preferences store under the upgrade's
 /// key; the ladder is rebuilt from the saved economy values at every scene start.
 /// </summary>
+/// <remarks>
+/// A new upgrade touches, besides its own class: its level key in <c>PreferenceKeys</c>; its base price and
+/// three multipliers in <c>EconomyData</c>, <c>SaveSchema</c> (the save format), <c>EconomyBounds</c> and the
+/// tuning sliders of <c>ControlSettings</c>; a <c>BuildLadders</c> row in <c>StartOrder</c>; the economy
+/// managers of <c>ResortScene</c>; a button class in economy/buttons and its entry in <c>GamePlayScreen</c>;
+/// the buttons <c>MoneyManager</c> refreshes; a reporting method in <c>LevelManager.Reporting</c>; and the
+/// simulation's list in <c>SimulationRecorder</c>.
+/// </remarks>
 public abstract class UpgradeBase : Component
 {
     public int CurrentLevel = 1;

@@ -38,7 +38,7 @@ public sealed class ChanceRoll : IEnumerator<Wait>
                 return true;
             case 1:
                 _step = -1;
-                if (_percent > _random.Next(0, 101))
+                if (_percent > GameRandom.PercentRoll(_random))
                 {
                     _event.Invoke();
                 }

@@ -4,20 +4,20 @@ using PowderPeak.Engine.Scenes;
 /// <summary>Turns the skier's state into animation through a few named parameters; hears the end of falls and tricks.</summary>
 public sealed class SkierAnimatorController : Component, IAnimationEventReceiver
 {
-    public const string FellCompleteEvent = "OnFellAnimationCompleteEvent";
-    public const string ArtisticCompleteEvent = "OnArtisticMovementCompleteEvent";
     public const float MaxCycleOffset = 0.8f;
+
+    private const int LastSlowingFallRoll = 69;
 
     public SkierController? SkierController;
     public AnimationController? SkierAnimator;
-    public string SpeedMultiplier = "SpeedMultiplier";
-    public string IdleTrigger = "IdleTrigger";
-    public string WalkingTrigger = "WalkingTrigger";
-    public string SittingTrigger = "SittingTrigger";
-    public string FallingInt = "FallingInt";
-    public string CycleOffset = "CycleOffset";
-    public string Skiing = "Skiing";
-    public string SkiingTrick = "SkiingTrick";
+    public string SpeedMultiplier = SkierAnimationGraph.SpeedMultiplier;
+    public string IdleTrigger = SkierAnimationGraph.IdleTrigger;
+    public string WalkingTrigger = SkierAnimationGraph.WalkingTrigger;
+    public string SittingTrigger = SkierAnimationGraph.SittingTrigger;
+    public string FallingInt = SkierAnimationGraph.FallingInt;
+    public string CycleOffset = SkierAnimationGraph.CycleOffset;
+    public string Skiing = SkierAnimationGraph.Skiing;
+    public string SkiingTrick = SkierAnimationGraph.SkiingTrick;
 
     // Parameter names resolved once, so the per-frame speed update does no string lookups.
     private int _speedMultiplierId = -1;
@@ -60,12 +60,12 @@ public sealed class SkierAnimatorController : Component, IAnimationEventReceiver
         SkierAnimator?.SetInteger(Skiing, characterLevel <= CharacterLevel.Two ? 1 : 2);
     }
 
-    /// <summary>70 of the 101 draws give a slowing fall (1), the rest a late fall (2); the parameter is a one-frame signal.</summary>
+    /// <summary>70 of the 101 rolls give a slowing fall, the rest a late fall; the parameter is a one-frame signal.</summary>
     public void SetFallingIntAndPlay()
     {
-        int kind = Scene.Random.Next(0, 101) <= 69 ? 1 : 2;
+        int kind = GameRandom.PercentRoll(Scene.Random) <= LastSlowingFallRoll ? SkierAnimationGraph.SlowingFall : SkierAnimationGraph.LateFall;
         SkierAnimator?.SetInteger(FallingInt, kind);
-        Scene.Routines.DelayedCall(Time.DeltaTime, SetFallingIntZero);
+        AfterFrameTimes(1, SetFallingIntZero);
         if (SkierController is not null)
         {
             SkierController.FallingInt = kind;
@@ -81,8 +81,8 @@ public sealed class SkierAnimatorController : Component, IAnimationEventReceiver
             CharacterLevel.Two => 2,
             _ => 3,
         });
-        Scene.Routines.DelayedCall(2f * Time.DeltaTime, SetSkiingTrickIntZero);
-        Scene.Routines.DelayedCall(25f * Time.DeltaTime, OnArtisticMovementCompleteEvent);
+        AfterFrameTimes(2, SetSkiingTrickIntZero);
+        AfterFrameTimes(25, OnArtisticMovementCompleteEvent);
     }
 
     public void SetSkiingIntZero() => SkierAnimator?.SetInteger(Skiing, 0);
@@ -93,21 +93,15 @@ public sealed class SkierAnimatorController : Component, IAnimationEventReceiver
 
     public void OnFellAnimationCompleteEvent() => SkierController?.OnFellAnimationCompleteEvent();
 
-    public void OnArtisticMovementCompleteEvent()
-    {
-        if (SkierController is { SceneObject.IsDestroyed: false })
-        {
-            SkierController.OnArtisticAnimationCompleteEvent();
-        }
-    }
+    public void OnArtisticMovementCompleteEvent() => SkierController?.OnArtisticAnimationCompleteEvent();
 
     public void OnAnimationEvent(string name)
     {
-        if (name == FellCompleteEvent)
+        if (name == SkierAnimationGraph.FellCompleteEvent)
         {
             OnFellAnimationCompleteEvent();
         }
-        else if (name == ArtisticCompleteEvent)
+        else if (name == SkierAnimationGraph.TrickCompleteEvent)
         {
             OnArtisticMovementCompleteEvent();
         }

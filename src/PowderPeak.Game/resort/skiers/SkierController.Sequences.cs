@@ -85,13 +85,8 @@ public sealed partial class SkierController
     public void DestroySequence()
     {
         KillSequences(appear: true, boarding: true, alighting: true, mergeStart: true, mergeMiddle: true, mergeEnd: true);
-        Scene.Routines.DelayedCall(StartDelayFrames * Time.DeltaTime, () =>
-        {
-            if (!SceneObject.IsDestroyed)
-            {
-                Tweens.Scale(Transform, 0f, StartDelayFrames * Time.DeltaTime).OnComplete(() => Scene.Destroy(SceneObject));
-            }
-        });
+        AfterFrameTimes(StartDelayFrames, () =>
+            Tweens.Scale(Transform, 0f, StartDelayFrames * Time.DeltaTime).OnComplete(() => Scene.Destroy(SceneObject)));
     }
 
     public void PlayAppearParticle() => particleController?.PlayAppearParticle(false);

@@ -267,7 +267,7 @@ public sealed partial class SkierController : Component
         initialWalkingSpeed = navigationAgent?.Speed ?? 0f;
     }
 
-    protected override void OnStart() => Scene.Routines.DelayedCall(StartDelayFrames * Time.DeltaTime, StartLookingForAPoint);
+    protected override void OnStart() => AfterFrameTimes(StartDelayFrames, StartLookingForAPoint);
 
     protected override void OnUpdate()
     {
@@ -377,19 +377,13 @@ public sealed partial class SkierController : Component
         }
     }
 
-    private void StartLookingForAPoint()
-    {
-        if (!SceneObject.IsDestroyed)
-        {
-            ChangeState(CharacterState.Idle, true);
-        }
-    }
+    private void StartLookingForAPoint() => ChangeState(CharacterState.Idle, true);
 
     private void StepFalling()
     {
         switch (FallingInt)
         {
-            case 2:
+            case SkierAnimationGraph.LateFall:
                 temp += Time.DeltaTime;
                 if (temp >= LateFallSeconds)
                 {
@@ -399,7 +393,7 @@ public sealed partial class SkierController : Component
                     temp = 0f;
                 }
                 break;
-            case 1:
+            case SkierAnimationGraph.SlowingFall:
                 float speed = pathFollower!.FollowSpeed;
                 speed += (0f - speed) * Math.Clamp(5f * Time.DeltaTime, 0f, 1f);
                 pathFollower.FollowSpeed = speed;

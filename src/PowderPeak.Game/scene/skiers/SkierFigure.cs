@@ -37,10 +37,10 @@ public static class SkierFigure
         // The size lives below the root: boarding and alighting reset the root's scale to one.
         SceneObject figure = Bone("Figure", root.Transform, Vector3.Zero);
         figure.Transform.LocalScale = new Vector3(design.Scale * BaseScale);
-        SceneObject hips = Bone("Hips", figure.Transform, new Vector3(0f, HipsHeight, 0f));
+        SceneObject hips = Bone(nameof(SkierBone.Hips), figure.Transform, new Vector3(0f, HipsHeight, 0f));
         Part(hips, Meshes.Box, new Vector3(0f, 0.02f, 0f), new Vector3(0.36f, 0.2f, 0.24f), Pants, renderers);
 
-        SceneObject spine = Bone("Spine", hips.Transform, new Vector3(0f, SpineHeight, 0f));
+        SceneObject spine = Bone(nameof(SkierBone.Spine), hips.Transform, new Vector3(0f, SpineHeight, 0f));
         Part(spine, Meshes.Box, new Vector3(0f, 0.27f, 0f), new Vector3(0.44f, 0.52f, 0.3f), jacket, renderers);
         if (SkierGear.ShouldersOf(design) is { } shoulders)
         {
@@ -51,11 +51,11 @@ public static class SkierFigure
             Part(spine, Meshes.Box, new Vector3(0f, 0.5f, 0f), new Vector3(0.3f, 0.08f, 0.22f), trim, renderers);
         }
 
-        SceneObject head = Bone("Head", spine.Transform, new Vector3(0f, HeadHeight, 0f));
+        SceneObject head = Bone(nameof(SkierBone.Head), spine.Transform, new Vector3(0f, HeadHeight, 0f));
         Part(head, LowSphere, new Vector3(0f, 0.16f, 0f), new Vector3(0.3f), Skin, renderers);
         Part(head, SkierGear.HatOf(design), Vector3.Zero, Vector3.One, Palette.VertexLit, renderers, HatPart);
 
-        foreach ((string name, float side) in new[] { ("ArmL", -1f), ("ArmR", 1f) })
+        foreach ((string name, float side) in new[] { (nameof(SkierBone.ArmL), -1f), (nameof(SkierBone.ArmR), 1f) })
         {
             SceneObject arm = Bone(name, spine.Transform, new Vector3(0.28f * side, 0.48f, 0f));
             Part(arm, Meshes.Box, new Vector3(0f, -0.22f, 0f), new Vector3(0.13f, 0.46f, 0.14f), jacket, renderers);
@@ -63,7 +63,7 @@ public static class SkierFigure
         }
 
         var skis = new SceneObject[2];
-        foreach ((string name, string skiName, float side, int index) in new[] { ("LegL", "SkiL", -1f, 0), ("LegR", "SkiR", 1f, 1) })
+        foreach ((string name, string skiName, float side, int index) in new[] { (nameof(SkierBone.LegL), nameof(SkierBone.SkiL), -1f, 0), (nameof(SkierBone.LegR), nameof(SkierBone.SkiR), 1f, 1) })
         {
             SceneObject leg = Bone(name, hips.Transform, new Vector3(0.11f * side, -0.04f, 0f));
             Part(leg, Meshes.Box, new Vector3(0f, -0.42f, 0f), new Vector3(0.15f, 0.8f, 0.17f), Pants, renderers);
@@ -73,7 +73,7 @@ public static class SkierFigure
             skis[index] = ski;
         }
 
-        SceneObject poles = Bone("Poles", hips.Transform, new Vector3(0f, 0f, 0.1f));
+        SceneObject poles = Bone(nameof(SkierBone.Poles), hips.Transform, new Vector3(0f, 0f, 0.1f));
         Part(poles, Meshes.Box, new Vector3(-0.38f, -0.35f, 0.1f), new Vector3(0.035f, 1.1f, 0.035f), Pole, renderers);
         Part(poles, Meshes.Box, new Vector3(0.38f, -0.35f, 0.1f), new Vector3(0.035f, 1.1f, 0.035f), Pole, renderers);
         return (renderers, skis);

@@ -1,4 +1,4 @@
-namespace PowderPeak.Engine.Animation;
+using PowderPeak.Engine.Animation;
 
 /// <summary>
 /// The skier's controller definition on the fixed parameter names: triggers choose idle, walking
@@ -36,7 +36,7 @@ public static class SkierAnimationGraph
     /// <summary>A new, unsealed definition; build it once and share it between skiers.</summary>
     public static AnimationControllerDefinition Create()
     {
-        var graph = new AnimationControllerDefinition("Skier");
+        var graph = new AnimationControllerDefinition("Skier", SkierBone.Names);
         graph.AddFloat(SpeedMultiplier, 1f);
         graph.AddTrigger(IdleTrigger);
         graph.AddTrigger(WalkingTrigger);

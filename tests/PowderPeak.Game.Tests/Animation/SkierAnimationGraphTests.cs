@@ -1,12 +1,14 @@
 using System.Numerics;
 using PowderPeak.Engine.Animation;
+using PowderPeak.Engine.Platform;
 using PowderPeak.Engine.Scenes;
-using static PowderPeak.Engine.Tests.Animation.AnimationFixture;
 
-namespace PowderPeak.Engine.Tests.Animation;
+namespace PowderPeak.Game.Tests.Animation;
 
 public sealed class SkierAnimationGraphTests
 {
+    private const float Frame = 0.1f;
+
     private static readonly AnimationControllerDefinition Graph = SkierAnimationGraph.Create();
 
     [Fact]
@@ -109,7 +111,7 @@ public sealed class SkierAnimationGraphTests
     [Fact]
     public void Copies_of_a_skier_template_keep_their_own_parameters_bones_and_receivers()
     {
-        Scene scene = NewScene();
+        var scene = new Scene(PlatformServices.InMemory());
         SceneObject template = Figure(scene, "SkierTemplate");
         var design = template.AddComponent<AnimationController>();
         design.Definition = Graph;
@@ -136,8 +138,8 @@ public sealed class SkierAnimationGraphTests
         Assert.Equal("Idle", second.CurrentStateName);
         Assert.Single(first.SceneObject.GetComponent<Listener>()!.Heard);
         Assert.Empty(second.SceneObject.GetComponent<Listener>()!.Heard);
-        Assert.Same(first.SceneObject.Transform.Find("Hips"), first.Rig![RigBone.Hips]);
-        Assert.Equal(Quaternion.Identity, template.Transform.Find("Hips")!.LocalRotation);
+        Assert.Same(Hips(first.SceneObject), first.Rig![SkierBone.Hips]);
+        Assert.Equal(Quaternion.Identity, Hips(template).LocalRotation);
     }
 
     public static TheoryData<string> States() => [.. Graph.States.Select(s => s.Name)];
@@ -147,24 +149,24 @@ public sealed class SkierAnimationGraphTests
     public void Every_skier_clip_moves_the_figure_and_a_looping_one_meets_itself_at_the_wrap(string stateName)
     {
         AnimationState state = Graph.FindState(stateName)!;
-        var start = new Pose();
-        var middle = new Pose();
-        var end = new Pose();
+        var start = new Pose(SkierBone.Names.Length);
+        var middle = new Pose(SkierBone.Names.Length);
+        var end = new Pose(SkierBone.Names.Length);
         state.Clip.Sample(0f, start);
         state.Clip.Sample(0.37f, middle);
         state.Clip.Sample(1f, end);
 
         float moved = 0f;
-        for (int i = 0; i < Pose.BoneCount; i++)
+        for (int i = 0; i < SkierBone.Names.Length; i++)
         {
-            moved = MathF.Max(moved, AngleDegrees(Quaternion.Identity, middle[(RigBone)i]));
+            moved = MathF.Max(moved, AngleDegrees(Quaternion.Identity, middle[i]));
         }
         Assert.True(moved > 2f || MathF.Abs(middle.HipsHeight - 1f) > 0.01f, $"{stateName} barely moves");
         if (state.Loop)
         {
-            for (int i = 0; i < Pose.BoneCount; i++)
+            for (int i = 0; i < SkierBone.Names.Length; i++)
             {
-                Assert.True(AngleDegrees(start[(RigBone)i], end[(RigBone)i]) < 0.5f, $"{stateName} jumps at the wrap on {(RigBone)i}");
+                Assert.True(AngleDegrees(start[i], end[i]) < 0.5f, $"{stateName} jumps at the wrap on {SkierBone.Names[i]}");
             }
             Assert.Equal(start.HipsHeight, end.HipsHeight, 3);
         }
@@ -175,16 +177,16 @@ public sealed class SkierAnimationGraphTests
     public void Played_back_from_its_table_a_skier_clip_keeps_to_the_motion_it_describes(string stateName)
     {
         AnimationClip clip = Graph.FindState(stateName)!.Clip;
-        var played = new Pose();
-        var exact = new Pose();
+        var played = new Pose(SkierBone.Names.Length);
+        var exact = new Pose(SkierBone.Names.Length);
         for (int step = 0; step <= 97; step++)
         {
             float t = step / 97f;
             clip.Sample(t, played);
             clip.SampleExactly(t, exact);
-            for (int i = 0; i < Pose.BoneCount; i++)
+            for (int i = 0; i < SkierBone.Names.Length; i++)
             {
-                Assert.True(AngleDegrees(exact[(RigBone)i], played[(RigBone)i]) < 1.5f, $"{stateName} strays on {(RigBone)i} at {t}");
+                Assert.True(AngleDegrees(exact[i], played[i]) < 1.5f, $"{stateName} strays on {SkierBone.Names[i]} at {t}");
             }
             Assert.Equal(exact.HipsHeight, played.HipsHeight, 0.01f);
         }
@@ -192,9 +194,26 @@ public sealed class SkierAnimationGraphTests
 
     private static (Scene Scene, AnimationController Skier, Listener Listener) Skier()
     {
-        Scene scene = NewScene();
-        AnimationController skier = Controller(scene, Graph, Figure(scene, "Skier"));
+        var scene = new Scene(PlatformServices.InMemory());
+        var skier = Figure(scene, "Skier").AddComponent<AnimationController>();
+        skier.Definition = Graph;
         return (scene, skier, skier.SceneObject.AddComponent<Listener>());
+    }
+
+    /// <summary>The real skier figure of the first level, in <paramref name="scene"/>.</summary>
+    private static SceneObject Figure(Scene scene, string name)
+    {
+        SceneObject root = scene.CreateObject(name);
+        SkierFigure.Build(root, SkierDesign.Levels[0]);
+        return root;
+    }
+
+    private static Transform Hips(SceneObject skier) => skier.Transform.Find("Figure")!.Find(nameof(SkierBone.Hips))!;
+
+    private static float AngleDegrees(Quaternion a, Quaternion b)
+    {
+        float dot = MathF.Min(1f, MathF.Abs(Quaternion.Dot(Quaternion.Normalize(a), Quaternion.Normalize(b))));
+        return 2f * MathF.Acos(dot) * 180f / MathF.PI;
     }
 
     private sealed class Listener : Component, IAnimationEventReceiver

@@ -1,7 +1,6 @@
 using System.Numerics;
+using PowderPeak.Engine.Animation;
 using PowderPeak.Engine.Scenes;
-
-namespace PowderPeak.Engine.Animation;
 
 /// <summary>Small shaping functions the procedural clips are written with; all take normalised time.</summary>
 internal static class ClipMath
@@ -30,7 +29,7 @@ internal static class ClipMath
     /// <summary>Keeps a ski level with the hips while its leg swings: the inverse of the leg's rotation.</summary>
     public static void KeepSkisLevel(Pose pose)
     {
-        pose[RigBone.SkiL] = Quaternion.Inverse(pose[RigBone.LegL]);
-        pose[RigBone.SkiR] = Quaternion.Inverse(pose[RigBone.LegR]);
+        pose[SkierBone.SkiL] = Quaternion.Inverse(pose[SkierBone.LegL]);
+        pose[SkierBone.SkiR] = Quaternion.Inverse(pose[SkierBone.LegR]);
     }
 }

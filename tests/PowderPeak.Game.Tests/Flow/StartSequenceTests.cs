@@ -1,0 +1,76 @@
+using Halcyra.GameStatesFactory;
+using PowderPeak.Engine.Platform;
+using PowderPeak.Engine.Scenes;
+
+namespace PowderPeak.Game.Tests.Flow;
+
+public sealed class StartSequenceTests
+{
+    // Moving any row of the start-order table, or adding a game-state listener without one, changes this record:
+    // a level number read before the save, a button refreshed before its ladder, a listener that misses the main menu.
+    [Fact]
+    public void The_real_start_up_loads_the_save_then_places_the_level_builds_the_ladders_subscribes_and_only_then_announces_the_main_menu()
+    {
+        string folder = Directory.CreateTempSubdirectory("powderpeak-test-").FullName;
+        using PlatformServices platform = PlatformServices.InMemory(folder);
+        GlobalVariables.GameData = null;
+        GlobalVariables.StartingLevelFromSettingsPanel = 0;
+        Scene scene = PowderPeakGame.CreateScene(platform, new GameOptions(DeveloperMode: true));
+        try
+        {
+            var stages = new List<string>();
+            scene.Starting += component => Record(stages, StageOf(component));
+            GameStateController.Instance!.OnGameStateChangeMainMenu!.AddListener(() => Record(stages, "MAIN_MENU heard"));
+
+            scene.RunFrame(1f / 30f);
+
+            Assert.Equal(
+                [
+                    "save", "level", "ladders", "subscribers", "main menu", "MAIN_MENU heard", "developer keys", "MAIN_MENU heard", "the rest",
+                    // The level the level manager placed starts in the next pass, its lift's listener first.
+                    "subscribers", "the rest",
+                ],
+                stages);
+        }
+        finally
+        {
+            // The game's class-wide instances must not outlive this scene into the next test.
+            scene.Unload();
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    [Fact]
+    public void Every_game_state_listener_has_a_row_among_the_subscribers()
+    {
+        var order = new StartOrder();
+        Type[] listeners =
+        [
+            .. typeof(GameStateDependency).Assembly.GetTypes()
+                .Where(static type => !type.IsAbstract && type.IsSubclassOf(typeof(GameStateDependency))),
+        ];
+
+        Assert.NotEmpty(listeners);
+        Assert.All(listeners, type => Assert.Equal((type.Name, StartOrder.Subscribe), (type.Name, order.OrderOf(type))));
+    }
+
+    private static string StageOf(Component component) => component switch
+    {
+        SaveLoadController => "save",
+        LevelManager => "level",
+        UpgradeBase => "ladders",
+        GameStateDependency or SmoothCamera => "subscribers",
+        GameStateManager => "main menu",
+        GameLogic => "developer keys",
+        _ => "the rest",
+    };
+
+    // Consecutive steps of one stage are one entry, so the record shows the order of the stages.
+    private static void Record(List<string> stages, string stage)
+    {
+        if (stages.Count == 0 || stages[^1] != stage)
+        {
+            stages.Add(stage);
+        }
+    }
+}
