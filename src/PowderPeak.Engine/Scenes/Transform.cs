@@ -5,7 +5,8 @@ namespace PowderPeak.Engine.Scenes;
 /// <summary>
 /// Position, rotation and scale of a scene object, local to its parent. y is up, z is forward
 /// and x is right; Euler angles are degrees applied z first, then x, then y.
-/// The world pose is cached and recomputed only after this transform or an ancestor changed.
+/// The world matrix and the world rotation are cached apart and each recomputed only when read after
+/// this transform or an ancestor changed: drawing reads only matrices, so most rotations are never needed.
 /// </summary>
 public sealed class Transform
 {
@@ -16,6 +17,7 @@ public sealed class Transform
     private Matrix4x4 _localToWorld = Matrix4x4.Identity;
     private Quaternion _worldRotation = Quaternion.Identity;
     private bool _worldDirty = true;
+    private bool _rotationDirty = true;
 
     internal Transform(SceneObject owner) => SceneObject = owner;
 
@@ -81,7 +83,7 @@ public sealed class Transform
     {
         get
         {
-            UpdateWorld();
+            UpdateRotation();
             return _worldRotation;
         }
         set => LocalRotation = Parent is null ? value : Quaternion.Inverse(Parent.Rotation) * value;
@@ -192,11 +194,13 @@ public sealed class Transform
 
     private void MarkWorldDirty()
     {
-        if (_worldDirty)
+        // A dirty flag implies dirty descendants, so the walk stops where both are set already.
+        if (_worldDirty && _rotationDirty)
         {
             return;
         }
         _worldDirty = true;
+        _rotationDirty = true;
         for (int i = 0; i < _children.Count; i++)
         {
             _children[i].MarkWorldDirty();
@@ -221,16 +225,23 @@ public sealed class Transform
         local.M32 *= _localScale.Z;
         local.M33 *= _localScale.Z;
         local.Translation = _localPosition;
-        if (Parent is null)
-        {
-            _localToWorld = local;
-            _worldRotation = _localRotation;
-        }
-        else
-        {
-            _localToWorld = local * Parent.LocalToWorld;
-            _worldRotation = Quaternion.Normalize(Parent.Rotation * _localRotation);
-        }
+        _localToWorld = Parent is null ? local : local * Parent.CleanLocalToWorld();
         _worldDirty = false;
+    }
+
+    private ref readonly Matrix4x4 CleanLocalToWorld()
+    {
+        UpdateWorld();
+        return ref _localToWorld;
+    }
+
+    private void UpdateRotation()
+    {
+        if (!_rotationDirty)
+        {
+            return;
+        }
+        _worldRotation = Parent is null ? _localRotation : Quaternion.Normalize(Parent.Rotation * _localRotation);
+        _rotationDirty = false;
     }
 }
