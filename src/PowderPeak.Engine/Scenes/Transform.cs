@@ -5,7 +5,11 @@ namespace PowderPeak.Engine.Scenes;
 /// <summary>
 /// Position, rotation and scale of a scene object, local to its parent. y is up, z is forward
 /// and x is right; Euler angles are degrees applied z first, then x, then y.
-/// The world pose is cached and recomputed only after this transform or an ancestor changed.
+/// The world matrix and the world rotation are cached apart and each recomputed only when read after
+/// this transform or an ancestor changed: drawing reads only matrices, so most rotations are never needed.
+/// A change marks only the transform changed; a read walks up to the root and recomputes below the first
+/// ancestor whose cache is newer than the one it was computed from. So moving a figure never visits its
+/// whole body, and a frame touches each cached pose once, when it is read.
 /// </summary>
 public sealed class Transform
 {
@@ -15,7 +19,14 @@ public sealed class Transform
     private Vector3 _localScale = Vector3.One;
     private Matrix4x4 _localToWorld = Matrix4x4.Identity;
     private Quaternion _worldRotation = Quaternion.Identity;
-    private bool _worldDirty = true;
+    private bool _localMatrixChanged = true;
+    private bool _localRotationChanged = true;
+
+    // Counts of recomputations: a child whose stored count of its parent lags behind is stale.
+    private uint _worldVersion;
+    private uint _parentWorldVersion;
+    private uint _rotationVersion;
+    private uint _parentRotationVersion;
 
     internal Transform(SceneObject owner) => SceneObject = owner;
 
@@ -37,7 +48,7 @@ public sealed class Transform
         set
         {
             _localPosition = value;
-            MarkWorldDirty();
+            _localMatrixChanged = true;
         }
     }
 
@@ -47,7 +58,7 @@ public sealed class Transform
         set
         {
             _localRotation = Quaternion.Normalize(value);
-            MarkWorldDirty();
+            MarkLocalChanged();
         }
     }
 
@@ -57,7 +68,7 @@ public sealed class Transform
         set
         {
             _localScale = value;
-            MarkWorldDirty();
+            _localMatrixChanged = true;
         }
     }
 
@@ -71,8 +82,7 @@ public sealed class Transform
     {
         get
         {
-            UpdateWorld();
-            return _localToWorld.Translation;
+            return CleanLocalToWorld().Translation;
         }
         set => LocalPosition = Parent is null ? value : Parent.InverseTransformPoint(value);
     }
@@ -81,8 +91,7 @@ public sealed class Transform
     {
         get
         {
-            UpdateWorld();
-            return _worldRotation;
+            return CleanRotation();
         }
         set => LocalRotation = Parent is null ? value : Quaternion.Inverse(Parent.Rotation) * value;
     }
@@ -105,11 +114,7 @@ public sealed class Transform
     /// <summary>Local to world, in System.Numerics' row-vector convention.</summary>
     public Matrix4x4 LocalToWorld
     {
-        get
-        {
-            UpdateWorld();
-            return _localToWorld;
-        }
+        get => CleanLocalToWorld();
     }
 
     public Vector3 TransformPoint(Vector3 local) => Vector3.Transform(local, LocalToWorld);
@@ -167,7 +172,7 @@ public sealed class Transform
             Position = position;
             Rotation = rotation;
         }
-        MarkWorldDirty();
+        MarkLocalChanged();
         SceneObject.OnParentChanged(wasActive);
     }
 
@@ -190,25 +195,38 @@ public sealed class Transform
         b.Y == 0 ? a.Y : a.Y / b.Y,
         b.Z == 0 ? a.Z : a.Z / b.Z);
 
-    private void MarkWorldDirty()
+    private void MarkLocalChanged()
     {
-        if (_worldDirty)
-        {
-            return;
-        }
-        _worldDirty = true;
-        for (int i = 0; i < _children.Count; i++)
-        {
-            _children[i].MarkWorldDirty();
-        }
+        _localMatrixChanged = true;
+        _localRotationChanged = true;
     }
 
-    private void UpdateWorld()
+    private ref readonly Matrix4x4 CleanLocalToWorld()
     {
-        if (!_worldDirty)
+        Transform? parent = Parent;
+        if (parent is null)
         {
-            return;
+            if (_localMatrixChanged)
+            {
+                _localToWorld = LocalMatrix();
+                _localMatrixChanged = false;
+                _worldVersion++;
+            }
+            return ref _localToWorld;
         }
+        ref readonly Matrix4x4 parentWorld = ref parent.CleanLocalToWorld();
+        if (_localMatrixChanged || _parentWorldVersion != parent._worldVersion)
+        {
+            _localToWorld = LocalMatrix() * parentWorld;
+            _parentWorldVersion = parent._worldVersion;
+            _localMatrixChanged = false;
+            _worldVersion++;
+        }
+        return ref _localToWorld;
+    }
+
+    private Matrix4x4 LocalMatrix()
+    {
         // Scale, then rotation, then translation, written out: the same matrix as the three multiplied, without two 4x4 products.
         Matrix4x4 local = Matrix4x4.CreateFromQuaternion(_localRotation);
         local.M11 *= _localScale.X;
@@ -221,16 +239,30 @@ public sealed class Transform
         local.M32 *= _localScale.Z;
         local.M33 *= _localScale.Z;
         local.Translation = _localPosition;
-        if (Parent is null)
+        return local;
+    }
+
+    private ref readonly Quaternion CleanRotation()
+    {
+        Transform? parent = Parent;
+        if (parent is null)
         {
-            _localToWorld = local;
-            _worldRotation = _localRotation;
+            if (_localRotationChanged)
+            {
+                _worldRotation = _localRotation;
+                _localRotationChanged = false;
+                _rotationVersion++;
+            }
+            return ref _worldRotation;
         }
-        else
+        ref readonly Quaternion parentRotation = ref parent.CleanRotation();
+        if (_localRotationChanged || _parentRotationVersion != parent._rotationVersion)
         {
-            _localToWorld = local * Parent.LocalToWorld;
-            _worldRotation = Quaternion.Normalize(Parent.Rotation * _localRotation);
+            _worldRotation = Quaternion.Normalize(parentRotation * _localRotation);
+            _parentRotationVersion = parent._rotationVersion;
+            _localRotationChanged = false;
+            _rotationVersion++;
         }
-        _worldDirty = false;
+        return ref _worldRotation;
     }
 }
