@@ -176,7 +176,7 @@ public sealed class ResortSimulation : IDisposable
 
     public SimulationSummary Summarize(double wallSeconds, SimulationMemoryFigures? memory = null)
     {
-        ResortStatistics statistics = ResortStatistics.Instance!;
+        ResortStatistics statistics = Scene.System<ResortStatistics>();
         var perState = new SortedDictionary<string, int>(StringComparer.Ordinal);
         foreach (CharacterState state in Enum.GetValues<CharacterState>())
         {
