@@ -14,6 +14,8 @@ public static class ResortScene
     public static void Build(Scene scene, GameOptions options)
     {
         ActiveScene.Current = scene;
+        // Known before the first frame, so the host's first frame time and pacing are the game's own.
+        scene.Clock.TargetFrameRate = GamePlayManager.TargetFrameRate;
         // The resort runs at its resting pace until the tap speed-up manager takes the multiplier over.
         GlobalVariables.GameSpeedMultiplier = 1f;
         (ClickManager taps, MergeController merges) = BuildManagers(scene, options);
@@ -41,7 +43,7 @@ public static class ResortScene
         SceneObject states = scene.CreateObject("GameStates");
         GameStateController controller = states.AddComponent<GameStateController>();
         controller.GameStateData = scene.Resources.Load<GameStateDataScriptable>(GameResources.GameStateDataPath);
-        states.AddComponent<GameStateManager>();
+        states.AddComponent<GameStateManager>().StartPlaying = options.StartPlaying;
         SceneObject economy = scene.CreateObject("Economy");
         economy.AddComponent<MoneyManager>().DeveloperKeys = options.DeveloperMode;
         economy.AddComponent<NewSeatUpgrade>();

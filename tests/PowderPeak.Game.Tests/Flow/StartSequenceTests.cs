@@ -22,7 +22,7 @@ public sealed class StartSequenceTests
             scene.Starting += component => Record(stages, StageOf(component));
             GameStateController.Instance!.OnGameStateChangeMainMenu!.AddListener(() => Record(stages, "MAIN_MENU heard"));
 
-            scene.RunFrame(1f / 30f);
+            scene.RunFrame(GamePlayManager.FrameTime);
 
             Assert.Equal(
                 [
@@ -35,6 +35,37 @@ public sealed class StartSequenceTests
         finally
         {
             // The game's class-wide instances must not outlive this scene into the next test.
+            scene.Unload();
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    // The desktop's --play and the simulation both start this way; a switch made inside the start steps would be
+    // missed by listeners that start later, and one made on every load would skip the menu after a level reload.
+    [Fact]
+    public void A_run_started_to_play_runs_at_the_game_rate_from_its_first_frame_hears_the_main_menu_then_play_and_reloads_into_the_menu()
+    {
+        string folder = Directory.CreateTempSubdirectory("powderpeak-test-").FullName;
+        using PlatformServices platform = PlatformServices.InMemory(folder);
+        GlobalVariables.GameData = null;
+        GlobalVariables.StartingLevelFromSettingsPanel = 0;
+        Scene scene = PowderPeakGame.CreateScene(platform, new GameOptions(StartPlaying: true));
+        try
+        {
+            Assert.Equal(GamePlayManager.TargetFrameRate, scene.Clock.TargetFrameRate);
+            var heard = new List<string>();
+            GameStateController.Instance!.OnGameStateChangeMainMenu!.AddListener(() => heard.Add("MAIN_MENU"));
+            GameStateController.Instance!.OnGameStateChangePlaying!.AddListener(() => heard.Add("PLAYING"));
+
+            scene.RunFrame(GamePlayManager.FrameTime);
+            Assert.Equal(["MAIN_MENU", "PLAYING"], heard);
+
+            scene.RequestReload();
+            scene.RunFrame(GamePlayManager.FrameTime);
+            Assert.True(GameStateManager.Instance!.CheckGameState(GameStateFactory.GameStates.MAIN_MENU));
+        }
+        finally
+        {
             scene.Unload();
             Directory.Delete(folder, recursive: true);
         }

@@ -13,7 +13,7 @@ namespace PowderPeak.Game.Tests.Harness;
 /// </summary>
 internal sealed class GameHarness : IDisposable
 {
-    public const float FrameTime = 1f / 30f;
+    public const float FrameTime = GamePlayManager.FrameTime;
 
     /// <param name="preferencesOnDisk">Keep the preferences (and the log) in the data folder, as a real run does.</param>
     /// <param name="canWrite">False: the platform says its data folder may only be read (it is not made read-only on disk, which root would ignore).</param>
