@@ -25,7 +25,7 @@ internal sealed class GameHarness : IDisposable
         {
             (true, _) => PlatformServices.ForDataFolder(DataFolder, echoToConsole: false),
             (false, true) => PlatformServices.InMemory(DataFolder),
-            (false, false) => ReadOnlyPlatform(DataFolder),
+            (false, false) => PlatformServices.ReadingOnly(DataFolder),
         };
         GlobalVariables.GameData = null;
         GlobalVariables.StartingLevelFromSettingsPanel = 0;
@@ -137,13 +137,6 @@ internal sealed class GameHarness : IDisposable
         {
             Frame();
         }
-    }
-
-    private static PlatformServices ReadOnlyPlatform(string dataFolder)
-    {
-        var memoryLog = new MemoryLogSink();
-        var journal = new ReportJournal();
-        return new PlatformServices(new DebugLog(memoryLog), new MemoryPreferencesStore(), dataFolder, new CountingVibration(), journal, ReportingClients.Local(journal), memoryLog, canWrite: false);
     }
 
     public void Dispose()
