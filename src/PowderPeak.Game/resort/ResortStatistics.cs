@@ -2,7 +2,7 @@ using PowderPeak.Engine.Scenes;
 
 /// <summary>
 /// The resort's own figures: what happened since the scene was last built, for the simulation report and
-/// the frame figures. One per scene (<c>Scene.System&lt;ResortStatistics&gt;()</c>), so a scene that never
+/// its greedy player. One per scene (<c>Scene.System&lt;ResortStatistics&gt;()</c>), so a scene that never
 /// reads them still counts into its own.
 /// </summary>
 public sealed class ResortStatistics : SceneSystem

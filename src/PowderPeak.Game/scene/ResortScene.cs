@@ -77,9 +77,7 @@ public static class ResortScene
         CameraParentController controller = rig.AddComponent<CameraParentController>();
         controller.CameraMoveFactor = CameraDefaults.FreeCameraMoveFactor;
         controller.LayerMask = LayerMask.Of(SkierTemplates.SkierLayer);
-        Vector2 min = CameraDefaults.PanMin;
-        Vector2 max = CameraDefaults.PanMax;
-        controller.SetMoveBoundry(min.X, max.X, min.Y, max.Y);
+        controller.SetMoveBoundry(CameraDefaults.PanMin.X, CameraDefaults.PanMax.X, CameraDefaults.PanMin.Y, CameraDefaults.PanMax.Y);
         rig.AddComponent<FreeCameraControls>().DeveloperKeys = options.DeveloperMode;
         SceneObject camera = scene.CreateObject("FreeCamera", rig.Transform);
         camera.Tag = Camera.MainCameraTag;
