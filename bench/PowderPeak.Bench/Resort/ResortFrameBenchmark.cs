@@ -22,7 +22,7 @@ public class ResortFrameBenchmark
     {
         _simulation = new ResortSimulation(new SimulationOptions(Seconds: 0, Skiers: Skiers, Seats: ChairliftDesign.SeatCount, Speed: 1f, Seed: 1));
         _registry = _simulation.Scene.System<RenderRegistry>();
-        for (int frame = 0; frame < 60 * 30; frame++)
+        for (int frame = 0; frame < 60 * GamePlayManager.TargetFrameRate; frame++)
         {
             _simulation.Step();
         }

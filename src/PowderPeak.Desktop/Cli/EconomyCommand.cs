@@ -31,33 +31,18 @@ internal sealed class EconomyCommand : Command
     /// <returns>0 when the ladders were printed, 1 when the save could not be read.</returns>
     public static int Run(string? dataDir, bool json, TextWriter output, TextWriter error)
     {
-        string save = Path.GetFullPath(SaveDump.DefaultFile(dataDir));
+        string folder = DataFolder.Resolve(dataDir);
+        string save = SaveLoadController.SavePathIn(folder);
         bool hasSave = Path.Exists(save);
         if (hasSave && SaveDump.TryRead(save, error) is null)
         {
             return 1;
         }
-        IReadOnlyList<UpgradeLadder> ladders = Read(hasSave ? save : null);
+        // The scene reads its save and writes one when there is none: it reads the data folder and writes nothing there.
+        using PlatformServices platform = hasSave ? PlatformServices.ReadingOnly(folder) : PlatformServices.InMemory();
+        IReadOnlyList<UpgradeLadder> ladders = UpgradeLadders.Read(platform);
         output.Write(json ? JsonOf(ladders) : TableOf(ladders));
         return 0;
-    }
-
-    // The scene reads its save and writes one when there is none, so it plays on a copy and the data folder stays untouched.
-    private static IReadOnlyList<UpgradeLadder> Read(string? save)
-    {
-        string folder = Directory.CreateTempSubdirectory("powderpeak-economy-").FullName;
-        try
-        {
-            if (save is not null)
-            {
-                File.Copy(save, Path.Combine(folder, Path.GetFileName(save)));
-            }
-            return UpgradeLadders.Read(PlatformServices.InMemory(folder));
-        }
-        finally
-        {
-            Directory.Delete(folder, recursive: true);
-        }
     }
 
     private static string JsonOf(IReadOnlyList<UpgradeLadder> ladders)

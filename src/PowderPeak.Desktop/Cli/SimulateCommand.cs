@@ -17,8 +17,8 @@ internal sealed class SimulateCommand : Command
     public const float MaximumSpeed = 100;
     public const string Greedy = "greedy";
 
-    /// <summary>A press and its release take a frame each, so 15 taps fill every frame at 30 frames per second.</summary>
-    public const float MaximumTapsPerSecond = 15;
+    /// <summary>A press and its release take a frame each, so this many taps fill every frame.</summary>
+    public const float MaximumTapsPerSecond = GamePlayManager.TargetFrameRate / 2f;
 
     public SimulateCommand()
         : base("simulate", "Runs the resort without a window from a fresh game and prints a JSON summary; runs of an hour of game time or more show their progress on standard error.")

@@ -10,9 +10,6 @@ namespace PowderPeak.Desktop.Hosting;
 /// </summary>
 internal sealed class FramePacer(Action pollEvents)
 {
-    /// <summary>The longest frame time handed to the game (a minimised window can block the loop for minutes).</summary>
-    public const float MaximumFrameSeconds = 0.25f;
-
     /// <summary>Used when the game sets no frame rate of its own.</summary>
     public const int DefaultFrameRate = 60;
 
@@ -23,7 +20,7 @@ internal sealed class FramePacer(Action pollEvents)
     private long _deadline;
     private long _slept;
 
-    /// <summary>Seconds since the previous frame began, clamped; the first frame gets one nominal period.</summary>
+    /// <summary>Seconds since the previous frame began (the scene's clock caps them); the first frame gets one nominal period.</summary>
     public float BeginFrame(int targetFrameRate)
     {
         long now = Stopwatch.GetTimestamp();
@@ -32,7 +29,7 @@ internal sealed class FramePacer(Action pollEvents)
             : (float)Stopwatch.GetElapsedTime(_frameStart, now).TotalSeconds;
         _frameStart = now;
         _slept = 0;
-        return Math.Clamp(elapsed, 0f, MaximumFrameSeconds);
+        return elapsed;
     }
 
     /// <summary>Seconds since <see cref="BeginFrame"/> spent other than waiting: game, drawing and presenting.</summary>

@@ -58,7 +58,7 @@ internal sealed class GameHost
         // The game's scene is plain C# that touches neither raylib nor the window, so it is built on a worker while the
         // window opens; the first frame waits for it. The editor's scene holds the clipboard and is built here, after.
         Task<Scene>? building = createScene is null
-            ? Task.Run(() => PowderPeakGame.CreateScene(platform, new GameOptions(options.DeveloperMode, AutosaveSeconds: options.AutosaveSeconds)))
+            ? Task.Run(() => PowderPeakGame.CreateScene(platform, new GameOptions(options.DeveloperMode, AutosaveSeconds: options.AutosaveSeconds, StartPlaying: options.Play)))
             : null;
         using GameWindow? window = GameWindow.Open(WindowPlacement.ForStart(options, remembered), positioned: remembered is not null);
         if (window is null)
@@ -101,19 +101,9 @@ internal sealed class GameHost
         }
     }
 
-    /// <summary>Before the first drawn frame: start playing if asked, and let the resort run its warm-up undrawn.</summary>
+    /// <summary>Before the first drawn frame: let the resort run its warm-up undrawn, at the scene's own frame rate.</summary>
     private void Prepare()
     {
-        if (!_options.Play && _options.WarmupSeconds <= 0)
-        {
-            return;
-        }
-        _scene.RunFrame(1f / _scene.Clock.TargetFrameRate, _snapshot);
-        if (_options.Play)
-        {
-            GameStateManager.Instance?.ChangeState(GameStateFactory.GameStates.PLAYING);
-        }
-        // The first frame has set the game's own frame rate; the warm-up runs at it.
         float step = 1f / _scene.Clock.TargetFrameRate;
         for (double seconds = 0; seconds < _options.WarmupSeconds; seconds += step)
         {

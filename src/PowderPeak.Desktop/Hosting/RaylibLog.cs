@@ -14,6 +14,7 @@ internal static unsafe class RaylibLog
     /// <summary>The least severe raylib message that reaches the log.</summary>
     public const TraceLogLevel Level = TraceLogLevel.Warning;
 
+    // Class-wide because raylib's callback is a bare function pointer with no user data to carry the log.
     private static DebugLog? s_log;
 
     public static void RouteTo(DebugLog log)

@@ -92,6 +92,9 @@ internal sealed class SceneRenderer : IDisposable
             FogRange: new Vector2(atmosphere.FogStart, atmosphere.FogEnd),
             CameraPosition: eyePosition,
             SunViewProjection: sunProjection.ViewProjection,
+            // Depth bias half a texel: the floor for surfaces facing the sun, where the slope term is nothing, against the depth's rounding.
+            // Slope bias one texel: a tap half a texel off, read where depth was taken up to half a texel further, is a texel from the fragment.
+            // Normal offset one and a half texels: past that one-texel reach, so a surface's own texels cannot shade it where the slope term is capped.
             ShadowParameters: shadows
                 ? new Vector3(1f / _shadowMap.Size, 0.5f * sunProjection.TexelSize / sunProjection.DepthRange, 1f * sunProjection.TexelSize / sunProjection.DepthRange)
                 : Vector3.Zero,

@@ -26,7 +26,9 @@ float sunVisibility(float facing)
     {
         return 1.0;
     }
+    // The tangent of the angle to the sun: how much depth the surface drops per texel across it (0.05 only avoids a division by zero).
     float slope = sqrt(max(1.0 - facing * facing, 0.0)) / max(facing, 0.05);
+    // Capped at 10 (about 84 degrees): a grazing surface would otherwise be biased so far that it lost the shadows cast on it.
     float reference = p.z - shadowParams.y - shadowParams.z * min(slope, 10.0);
     float h = 0.5 * shadowParams.x;
     float lit = step(reference, texture(shadowMap, p.xy + vec2(-h, -h)).r)

@@ -80,6 +80,13 @@ public sealed class PlatformServices : IDisposable
         return CreateInMemory(dataFolder);
     }
 
+    /// <summary>Everything in memory; the save files of <paramref name="dataFolder"/> are read and nothing is written there: for tools that look at a save.</summary>
+    public static PlatformServices ReadingOnly(string dataFolder)
+    {
+        ArgumentNullException.ThrowIfNull(dataFolder);
+        return CreateInMemory(dataFolder, canWrite: false);
+    }
+
     /// <summary>
     /// The services of a real run, kept in <paramref name="folder"/>: the log in <see cref="LogFileName"/> (and on the console
     /// when <paramref name="echoToConsole"/>), preferences in <see cref="PreferencesFileName"/>, the journal in <see cref="JournalFileName"/>.
@@ -131,10 +138,10 @@ public sealed class PlatformServices : IDisposable
 
     private static IDebugLogSink[] ConsoleSinks(bool echoToConsole) => echoToConsole ? [new ConsoleLogSink()] : [];
 
-    private static PlatformServices CreateInMemory(string? dataFolder)
+    private static PlatformServices CreateInMemory(string? dataFolder, bool canWrite = true)
     {
         var memoryLog = new MemoryLogSink();
         var journal = new ReportJournal();
-        return new PlatformServices(new DebugLog(memoryLog), new MemoryPreferencesStore(), dataFolder, new CountingVibration(), journal, ReportingClients.Local(journal), memoryLog);
+        return new PlatformServices(new DebugLog(memoryLog), new MemoryPreferencesStore(), dataFolder, new CountingVibration(), journal, ReportingClients.Local(journal), memoryLog, canWrite);
     }
 }

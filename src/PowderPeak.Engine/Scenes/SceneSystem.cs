@@ -1,8 +1,8 @@
 namespace PowderPeak.Engine.Scenes;
 
 /// <summary>
-/// An engine service that takes part in a scene's frame (UI pointer, physics contacts, tweens)
-/// without being a component. Each hook is called at a fixed point of the frame.
+/// A service of one scene that is not a component: the engine's take part in its frame (UI pointer, physics
+/// contacts, tweens); a game's keep what its components share. Each hook is called at a fixed point of the frame.
 /// </summary>
 public abstract class SceneSystem
 {

@@ -6,7 +6,7 @@ namespace PowderPeak.Engine.Timing;
 /// </summary>
 public sealed class Clock
 {
-    /// <summary>The longest frame the game will ever see, so a stall (a minimised window) is not replayed as one huge step.</summary>
+    /// <summary>The longest frame the game will ever see, so a stall (a minimised window can block the loop for minutes) is not replayed as one huge step.</summary>
     public const float MaximumDeltaTime = 1f / 3f;
 
     public const float DefaultFixedDeltaTime = 0.02f;

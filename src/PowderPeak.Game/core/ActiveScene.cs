@@ -6,6 +6,7 @@ using PowderPeak.Engine.Scenes;
 /// </summary>
 public static class ActiveScene
 {
+    // Class-wide because the class-wide Instance accessors it serves are; each scene build sets it, and the last built wins.
     public static Scene? Current { get; set; }
 
     /// <summary>The stored instance while it lives, else the scene's one <typeparamref name="T"/> (inactive objects included), stored.</summary>

@@ -5,12 +5,16 @@ using PowderPeak.Engine.Scenes;
 using static Halcyra.GameStatesFactory.GameStateFactory;
 
 /// <summary>
-/// The play flow: caps the frame rate, finds the main camera, places the chairlift, and finishes
-/// or fails the level one second after its effect starts.
+/// The play flow: finds the main camera, places the chairlift, and finishes or fails the level one
+/// second after its effect starts.
 /// </summary>
 public sealed class GamePlayManager : Component
 {
+    /// <summary>Frames per second the resort runs at; the scene's clock is set to it when the resort is built.</summary>
     public const int TargetFrameRate = 30;
+
+    /// <summary>One frame at <see cref="TargetFrameRate"/>: the step of headless runs.</summary>
+    public const float FrameTime = 1f / TargetFrameRate;
     public const float StateChangeDelaySeconds = 1f;
 
     private static GamePlayManager? instance;
@@ -38,7 +42,6 @@ public sealed class GamePlayManager : Component
 
     protected override void OnStart()
     {
-        Time.TargetFrameRate = TargetFrameRate;
         Camera = Scene.FindObjectWithTag(Camera.MainCameraTag)?.GetComponent<Camera>();
         SceneObject chairlift = CableCars.Length > 0
             ? CableCars[0]

@@ -8,6 +8,9 @@ public sealed class GameStateManager : Component
 
     private readonly GameStateAdapter _gameStateAdapter = new();
 
+    /// <summary>Leave the main menu of the scene's first load for play (a run started to play at once).</summary>
+    public bool StartPlaying;
+
     public void ChangeState(GameStates newGameState) => _gameStateAdapter.ChangeGameState(newGameState);
 
     public bool CheckGameState(GameStates checkedGameState) => _gameStateAdapter.CheckGameState(checkedGameState);
@@ -16,5 +19,14 @@ public sealed class GameStateManager : Component
 
     protected override void OnCreate() => Instance = this;
 
-    protected override void OnStart() => ChangeState(GameStates.MAIN_MENU);
+    protected override void OnStart()
+    {
+        ChangeState(GameStates.MAIN_MENU);
+        if (StartPlaying && Scene.LoadCount == 1)
+        {
+            // Due after this frame's updates: every start step has run by then, so whoever subscribes
+            // there hears it, and the frame's updates see the main menu as they would in any first frame.
+            AfterFrameTimes(0, () => ChangeState(GameStates.PLAYING));
+        }
+    }
 }

@@ -117,29 +117,29 @@ public sealed class SaveLoadController : Component
         {
             SettingsData defaults = GlobalVariables.GameData!.Settings;
             return new GameData(
-                defaults.FreeCameraCameraMoveFactorDefault,
-                defaults.FreeCameraMoveFactorDefault,
-                defaults.FreeCameraPositionOffsetDefault.GetVector3(),
-                defaults.FreeCameraAnglesDefault.GetVector3(),
-                defaults.FreeCameraSpeedDefault,
-                defaults.TargetCameraPosOffsetDefault.GetVector3(),
-                defaults.TargetCameraLookOffsetDefault.GetVector3(),
-                defaults.TargetCameraFollowSpeedDefault,
-                defaults.TargetCameraLookSpeedDefault);
+                freeCameraCameraMoveFactor: defaults.FreeCameraCameraMoveFactorDefault,
+                freeCameraMoveFactor: defaults.FreeCameraMoveFactorDefault,
+                freeCameraPositionOffset: defaults.FreeCameraPositionOffsetDefault.GetVector3(),
+                freeCameraAngles: defaults.FreeCameraAnglesDefault.GetVector3(),
+                freeCameraSpeed: defaults.FreeCameraSpeedDefault,
+                targetCameraPosOffset: defaults.TargetCameraPosOffsetDefault.GetVector3(),
+                targetCameraLookOffset: defaults.TargetCameraLookOffsetDefault.GetVector3(),
+                targetCameraFollowSpeed: defaults.TargetCameraFollowSpeedDefault,
+                targeteCameraLookSpeed: defaults.TargetCameraLookSpeedDefault);
         }
         CameraParentController rig = FreeCameraParentController ?? throw new InvalidOperationException("The first save needs the free camera rig.");
         CameraFollow follow = FreeCameraCameraFollow ?? throw new InvalidOperationException("The first save needs the free camera.");
         SimpleFollow running = TargetCameraRunningState ?? throw new InvalidOperationException("The first save needs the target camera's running behaviour.");
         return new GameData(
-            rig.CameraMoveFactor,
-            rig.MoveFactor,
-            follow.PositionOffset,
-            follow.Angles,
-            follow.Speed,
-            running.PosOffset,
-            running.LookOffset,
-            running.followSpeed,
-            running.lookSpeed);
+            freeCameraCameraMoveFactor: rig.CameraMoveFactor,
+            freeCameraMoveFactor: rig.MoveFactor,
+            freeCameraPositionOffset: follow.PositionOffset,
+            freeCameraAngles: follow.Angles,
+            freeCameraSpeed: follow.Speed,
+            targetCameraPosOffset: running.PosOffset,
+            targetCameraLookOffset: running.LookOffset,
+            targetCameraFollowSpeed: running.followSpeed,
+            targeteCameraLookSpeed: running.lookSpeed);
     }
 
     public void ResetAllProgress()

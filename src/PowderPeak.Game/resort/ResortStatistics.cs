@@ -1,35 +1,36 @@
 using PowderPeak.Engine.Scenes;
 
-/// <summary>The resort's own figures: what happened since the scene started, for the simulation report and the frame figures.</summary>
-public sealed class ResortStatistics : Component
+/// <summary>
+/// The resort's own figures: what happened since the scene was last built, for the simulation report and
+/// its greedy player. One per scene (<c>Scene.System&lt;ResortStatistics&gt;()</c>), so a scene that never
+/// reads them still counts into its own.
+/// </summary>
+public sealed class ResortStatistics : SceneSystem
 {
-    private static ResortStatistics? instance;
+    public int Boardings { get; private set; }
 
-    // A resort built without its figures (some tests) counts into this one, which nobody reads.
-    private static readonly ResortStatistics Unread = new();
+    public int TakeOuts { get; private set; }
 
-    public int Boardings;
-    public int TakeOuts;
-    public int RunsFinished;
-    public int Falls;
-    public int Tricks;
-    public int TicketsPaid;
+    public int RunsFinished { get; private set; }
 
-    public static ResortStatistics? Instance => ActiveScene.Lookup(ref instance);
+    public int Falls { get; private set; }
 
-    private static ResortStatistics Figures => Instance ?? Unread;
+    public int Tricks { get; private set; }
 
-    public static void CountBoarding() => Figures.Boardings++;
+    public int TicketsPaid { get; private set; }
 
-    public static void CountTakeOut() => Figures.TakeOuts++;
+    public void CountBoarding() => Boardings++;
 
-    public static void CountRunFinished() => Figures.RunsFinished++;
+    public void CountTakeOut() => TakeOuts++;
 
-    public static void CountFall() => Figures.Falls++;
+    public void CountRunFinished() => RunsFinished++;
 
-    public static void CountTrick() => Figures.Tricks++;
+    public void CountFall() => Falls++;
 
-    public static void CountTicket() => Figures.TicketsPaid++;
+    public void CountTrick() => Tricks++;
 
-    protected override void OnCreate() => instance = this;
+    public void CountTicket() => TicketsPaid++;
+
+    /// <summary>A reload starts the figures afresh, as the resort they describe is built anew.</summary>
+    public override void SceneCleared(Scene scene) => (Boardings, TakeOuts, RunsFinished, Falls, Tricks, TicketsPaid) = (0, 0, 0, 0, 0, 0);
 }

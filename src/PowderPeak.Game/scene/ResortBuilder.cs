@@ -18,7 +18,6 @@ public static class ResortBuilder
     {
         scene.System<NavigationSystem>().Ground = new GroundFunction(ResortGround.HeightAt);
         SceneObject resort = scene.CreateObject("Resort");
-        resort.AddComponent<ResortStatistics>();
         CheckPointController platform = BuildPlatform(scene, resort.Transform);
         BuildEntry(scene, resort.Transform, platform);
         BuildSkiingArea(scene, resort.Transform);

@@ -32,9 +32,9 @@ public static class ResortLayout
 
     public static readonly IReadOnlyList<LiftTower> Towers =
     [
-        new(ResortGround.On(0f, 8.5f), 5f),
-        new(ResortGround.On(0f, 13.5f), 5.5f),
-        new(ResortGround.On(0f, 18.5f), 4.2f),
+        new(Foot: ResortGround.On(0f, 8.5f), Height: 5f),
+        new(Foot: ResortGround.On(0f, 13.5f), Height: 5.5f),
+        new(Foot: ResortGround.On(0f, 18.5f), Height: 4.2f),
     ];
 
     /// <summary>Index in <see cref="LiftPath"/> of the take-in position: the seat is right above the front waiting point.</summary>
@@ -105,12 +105,12 @@ public static class ResortLayout
     /// <summary>A long winding easy run on the left, a medium one on the right and a short direct hard one.</summary>
     public static readonly IReadOnlyList<SlopeLayout> Slopes =
     [
-        new(new SlopeDesign("BlueRun", 2.4f, Palette.SlopeEasy,
-            [new(-4.2f, 20.8f), new(-9f, 18.6f), new(-13.2f, 14.2f), new(-8.6f, 10.4f), new(-13.6f, 5.6f), new(-11.2f, 1.2f), new(-9.5f, -2f)])),
-        new(new SlopeDesign("RedRun", 2.2f, Palette.SlopeMedium,
-            [new(3.8f, 20.5f), new(7.5f, 16.5f), new(4.6f, 12f), new(7.5f, 6.5f), new(4.8f, 2f), new(3.5f, -1.5f)])),
-        new(new SlopeDesign("BlackRun", 2f, Palette.SlopeHard,
-            [new(6.2f, 22f), new(10.4f, 15f), new(11.4f, 8f), new(10f, 1.5f)])),
+        new(new SlopeDesign(Name: "BlueRun", HalfWidth: 2.4f, MarkerColor: Palette.SlopeEasy,
+            Keys: [new(-4.2f, 20.8f), new(-9f, 18.6f), new(-13.2f, 14.2f), new(-8.6f, 10.4f), new(-13.6f, 5.6f), new(-11.2f, 1.2f), new(-9.5f, -2f)])),
+        new(new SlopeDesign(Name: "RedRun", HalfWidth: 2.2f, MarkerColor: Palette.SlopeMedium,
+            Keys: [new(3.8f, 20.5f), new(7.5f, 16.5f), new(4.6f, 12f), new(7.5f, 6.5f), new(4.8f, 2f), new(3.5f, -1.5f)])),
+        new(new SlopeDesign(Name: "BlackRun", HalfWidth: 2f, MarkerColor: Palette.SlopeHard,
+            Keys: [new(6.2f, 22f), new(10.4f, 15f), new(11.4f, 8f), new(10f, 1.5f)])),
     ];
 
     private static Vector3[] BuildLiftPath()

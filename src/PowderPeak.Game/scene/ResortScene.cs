@@ -14,6 +14,8 @@ public static class ResortScene
     public static void Build(Scene scene, GameOptions options)
     {
         ActiveScene.Current = scene;
+        // Known before the first frame, so the host's first frame time and pacing are the game's own.
+        scene.Clock.TargetFrameRate = GamePlayManager.TargetFrameRate;
         // The resort runs at its resting pace until the tap speed-up manager takes the multiplier over.
         GlobalVariables.GameSpeedMultiplier = 1f;
         (ClickManager taps, MergeController merges) = BuildManagers(scene, options);
@@ -41,7 +43,7 @@ public static class ResortScene
         SceneObject states = scene.CreateObject("GameStates");
         GameStateController controller = states.AddComponent<GameStateController>();
         controller.GameStateData = scene.Resources.Load<GameStateDataScriptable>(GameResources.GameStateDataPath);
-        states.AddComponent<GameStateManager>();
+        states.AddComponent<GameStateManager>().StartPlaying = options.StartPlaying;
         SceneObject economy = scene.CreateObject("Economy");
         economy.AddComponent<MoneyManager>().DeveloperKeys = options.DeveloperMode;
         economy.AddComponent<NewSeatUpgrade>();
@@ -75,9 +77,7 @@ public static class ResortScene
         CameraParentController controller = rig.AddComponent<CameraParentController>();
         controller.CameraMoveFactor = CameraDefaults.FreeCameraMoveFactor;
         controller.LayerMask = LayerMask.Of(SkierTemplates.SkierLayer);
-        Vector2 min = CameraDefaults.PanMin;
-        Vector2 max = CameraDefaults.PanMax;
-        controller.SetMoveBoundry(min.X, max.X, min.Y, max.Y);
+        controller.SetMoveBoundry(CameraDefaults.PanMin.X, CameraDefaults.PanMax.X, CameraDefaults.PanMin.Y, CameraDefaults.PanMax.Y);
         rig.AddComponent<FreeCameraControls>().DeveloperKeys = options.DeveloperMode;
         SceneObject camera = scene.CreateObject("FreeCamera", rig.Transform);
         camera.Tag = Camera.MainCameraTag;

@@ -28,7 +28,7 @@ public sealed class SliderBinder : Component
         }
     }
 
-    /// <summary>The slider's value-changed listener.</summary>
+    /// <summary>Hears the slider as it moves: shows the value as it will read and applies it at once.</summary>
     public void ValueChange(float value)
     {
         SetValueText(Format(value));

@@ -10,19 +10,21 @@ using PowderPeak.Engine.UI;
 public sealed class GreedyPlayer
 {
     private readonly Button? _next;
+    private readonly ResortStatistics _statistics;
     private int _ticketsSeen;
     private bool _shopping = true;
 
     public GreedyPlayer(Scene scene)
     {
         _next = scene.FindComponent<StageCompleteController>()?.SceneObject.GetComponentInChildren<Button>(includeInactive: true);
+        _statistics = scene.System<ResortStatistics>();
     }
 
     /// <summary>After a frame: at most one press. Returns the upgrade bought and what it cost, or null.</summary>
     public (UpgradeBase Upgrade, float Price)? Act()
     {
         _next?.Click();
-        int tickets = ResortStatistics.Instance?.TicketsPaid ?? 0;
+        int tickets = _statistics.TicketsPaid;
         if (tickets != _ticketsSeen)
         {
             _ticketsSeen = tickets;

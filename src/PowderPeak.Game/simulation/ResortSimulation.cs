@@ -1,6 +1,5 @@
 using System.Diagnostics;
 using System.Numerics;
-using Halcyra.GameStatesFactory;
 using PowderPeak.Engine.Input;
 using PowderPeak.Engine.Platform;
 using PowderPeak.Engine.Scenes;
@@ -11,10 +10,8 @@ using PowderPeak.Engine.Scenes;
 /// </summary>
 public sealed class ResortSimulation : IDisposable
 {
-    public const float FrameTime = 1f / 30f;
-
     /// <summary>Frames between two samples of the record.</summary>
-    public const int SampleFrames = SimulationRecorder.SampleSeconds * 30;
+    public const int SampleFrames = SimulationRecorder.SampleSeconds * GamePlayManager.TargetFrameRate;
 
     /// <summary>A merge takes about two seconds; the end of a run waits at most this long for one to finish.</summary>
     public const float MergeSettleSeconds = 30f;
@@ -47,9 +44,8 @@ public sealed class ResortSimulation : IDisposable
         Platform.Preferences.SetInt(PreferenceKeys.IsTutorialComplete, 1);
         GlobalVariables.GameData = null;
         GlobalVariables.GameSpeedMultiplier = options.Speed;
-        Scene = PowderPeakGame.CreateScene(Platform, new GameOptions(Seed: options.Seed));
+        Scene = PowderPeakGame.CreateScene(Platform, new GameOptions(Seed: options.Seed, StartPlaying: true));
         Step();
-        GameStateManager.Instance!.ChangeState(GameStateFactory.GameStates.PLAYING);
         CharacterSpawner spawner = CharacterSpawner.Instance!;
         for (int count = 0; count < options.Skiers; count++)
         {
@@ -73,7 +69,7 @@ public sealed class ResortSimulation : IDisposable
 
     public long Frames { get; private set; }
 
-    public double GameSeconds => Frames * (double)FrameTime;
+    public double GameSeconds => Frames * (double)GamePlayManager.FrameTime;
 
     /// <summary>One frame of the whole resort.</summary>
     public void Step()
@@ -88,7 +84,7 @@ public sealed class ResortSimulation : IDisposable
             GlobalVariables.GameSpeedMultiplier = _speed;
         }
         float before = MoneyManager.Instance?.MoneyAmount ?? 0f;
-        Scene.RunFrame(FrameTime, _input);
+        Scene.RunFrame(GamePlayManager.FrameTime, _input);
         Frames++;
         if (_record is null)
         {
@@ -140,7 +136,7 @@ public sealed class ResortSimulation : IDisposable
         using var simulation = new ResortSimulation(options);
         SimulationMemory start = SimulationMemory.Measure();
         SimulationMemory? half = null;
-        long frames = (long)Math.Ceiling(options.Seconds / FrameTime);
+        long frames = (long)Math.Ceiling(options.Seconds / GamePlayManager.FrameTime);
         long percent = Math.Max(1, frames / 100);
         for (long frame = 1; frame <= frames; frame++)
         {
@@ -163,7 +159,7 @@ public sealed class ResortSimulation : IDisposable
     public void Settle()
     {
         Buying = false;
-        for (int frame = 0; frame < MergeSettleSeconds / FrameTime && MergeController.Instance?.IsMergingNow == true; frame++)
+        for (int frame = 0; frame < MergeSettleSeconds / GamePlayManager.FrameTime && MergeController.Instance?.IsMergingNow == true; frame++)
         {
             Step();
         }
@@ -176,7 +172,7 @@ public sealed class ResortSimulation : IDisposable
 
     public SimulationSummary Summarize(double wallSeconds, SimulationMemoryFigures? memory = null)
     {
-        ResortStatistics statistics = ResortStatistics.Instance!;
+        ResortStatistics statistics = Scene.System<ResortStatistics>();
         var perState = new SortedDictionary<string, int>(StringComparer.Ordinal);
         foreach (CharacterState state in Enum.GetValues<CharacterState>())
         {

@@ -15,7 +15,7 @@ public static class UpgradeLadders
         Scene scene = PowderPeakGame.CreateScene(platform, new GameOptions());
         try
         {
-            scene.RunFrame(ResortSimulation.FrameTime, new InputSnapshot());
+            scene.RunFrame(GamePlayManager.FrameTime, new InputSnapshot());
             var upgrades = new List<UpgradeBase>();
             scene.FindComponents(upgrades);
             return [.. upgrades.Select(upgrade => new UpgradeLadder(upgrade.GetType().Name, [.. upgrade.Levels]))];

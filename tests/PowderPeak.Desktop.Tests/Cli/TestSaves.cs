@@ -12,7 +12,16 @@ internal static class TestSaves
     /// <summary>Writes "<paramref name="name"/>.halcyra" in <paramref name="folder"/> with fresh data changed by <paramref name="change"/>; returns its path.</summary>
     public static string Write(string folder, string name, Action<GameData> change)
     {
-        var data = new GameData(1f, 2f, Vector3.One, Vector3.Zero, 3f, new Vector3(0f, 1f, 0f), new Vector3(0f, 0f, 1f), 4f, 5f);
+        var data = new GameData(
+            freeCameraCameraMoveFactor: 1f,
+            freeCameraMoveFactor: 2f,
+            freeCameraPositionOffset: Vector3.One,
+            freeCameraAngles: Vector3.Zero,
+            freeCameraSpeed: 3f,
+            targetCameraPosOffset: new Vector3(0f, 1f, 0f),
+            targetCameraLookOffset: new Vector3(0f, 0f, 1f),
+            targetCameraFollowSpeed: 4f,
+            targeteCameraLookSpeed: 5f);
         change(data);
         new DataManager(folder).SaveData(data, name);
         return Path.Combine(folder, name + ".halcyra");

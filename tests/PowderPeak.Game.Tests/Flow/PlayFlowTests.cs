@@ -86,7 +86,7 @@ public sealed class PlayFlowTests
     }
 
     [Fact]
-    public void Play_flow_caps_the_frame_rate_finds_the_camera_and_places_the_chairlift()
+    public void Play_flow_runs_at_the_game_rate_finds_the_camera_and_places_the_chairlift()
     {
         using var game = new GameHarness();
 

@@ -13,7 +13,7 @@ namespace PowderPeak.Game.Tests.Harness;
 /// </summary>
 internal sealed class GameHarness : IDisposable
 {
-    public const float FrameTime = 1f / 30f;
+    public const float FrameTime = GamePlayManager.FrameTime;
 
     /// <param name="preferencesOnDisk">Keep the preferences (and the log) in the data folder, as a real run does.</param>
     /// <param name="canWrite">False: the platform says its data folder may only be read (it is not made read-only on disk, which root would ignore).</param>
@@ -25,7 +25,7 @@ internal sealed class GameHarness : IDisposable
         {
             (true, _) => PlatformServices.ForDataFolder(DataFolder, echoToConsole: false),
             (false, true) => PlatformServices.InMemory(DataFolder),
-            (false, false) => ReadOnlyPlatform(DataFolder),
+            (false, false) => PlatformServices.ReadingOnly(DataFolder),
         };
         GlobalVariables.GameData = null;
         GlobalVariables.StartingLevelFromSettingsPanel = 0;
@@ -137,13 +137,6 @@ internal sealed class GameHarness : IDisposable
         {
             Frame();
         }
-    }
-
-    private static PlatformServices ReadOnlyPlatform(string dataFolder)
-    {
-        var memoryLog = new MemoryLogSink();
-        var journal = new ReportJournal();
-        return new PlatformServices(new DebugLog(memoryLog), new MemoryPreferencesStore(), dataFolder, new CountingVibration(), journal, ReportingClients.Local(journal), memoryLog, canWrite: false);
     }
 
     public void Dispose()

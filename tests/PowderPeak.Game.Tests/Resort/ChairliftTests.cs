@@ -55,7 +55,7 @@ public sealed class ChairliftTests
         resort.Claim(walking, resort.Points[0]);
         resort.Stand(waiting, resort.Points[1]);
         SeatController seat = InWindow(Lift.GetTriggerInPosition());
-        ResortStatistics figures = ResortStatistics.Instance!;
+        ResortStatistics figures = resort.Game.Scene.System<ResortStatistics>();
         (int boardings, int takeOuts) = (figures.Boardings, figures.TakeOuts);
 
         Lift.OnTriggerTakeIn();

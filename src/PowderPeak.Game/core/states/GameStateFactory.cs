@@ -18,6 +18,7 @@ public static class GameStateFactory
         FINAL_MOMENTUM = 6,
     }
 
+    // Class-wide and built once: the state classes are fixed for the life of the process.
     private static Dictionary<GameStates, Type>? _gameStateDict;
 
     public static bool _isInitialized => _gameStateDict is not null;

@@ -1,4 +1,4 @@
-/// <summary>The new-seat button.</summary>
+/// <summary>The new-seat button: a bought seat opens on the lift at once.</summary>
 public sealed class NewSeatUI : UpgradeButtonUI
 {
     private static NewSeatUI? instance;

@@ -1,4 +1,4 @@
-/// <summary>The new-skier button.</summary>
+/// <summary>The new-skier button: a bought skier appears at once at level One and the saved roster takes it in.</summary>
 public sealed class NewSkierUI : UpgradeButtonUI
 {
     private static NewSkierUI? instance;

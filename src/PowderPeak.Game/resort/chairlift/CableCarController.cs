@@ -37,7 +37,7 @@ public sealed class CableCarController : SceneResetController
         {
             point.ReleaseManPoint();
         }
-        ResortStatistics.CountBoarding();
+        Scene.System<ResortStatistics>().CountBoarding();
     }
 
     public void OnTriggerTakeOut()
@@ -46,7 +46,7 @@ public sealed class CableCarController : SceneResetController
         if (seat?.AttachedPassenger is not null)
         {
             seat.SetPassengerToOut();
-            ResortStatistics.CountTakeOut();
+            Scene.System<ResortStatistics>().CountTakeOut();
         }
     }
 

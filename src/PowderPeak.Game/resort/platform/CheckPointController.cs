@@ -103,7 +103,7 @@ public sealed class CheckPointController : Component
         float amount = skierController.ticketPrice * MoreIncomeUpgrade.Instance!.GetCurrentLevelValues().VariableValue;
         MoneyManager.Instance!.EarnTicket(amount);
         LevelGoal.Instance?.AddTicket(amount);
-        ResortStatistics.CountTicket();
+        Scene.System<ResortStatistics>().CountTicket();
         SoundDirector.Instance?.OnTicketPaid();
         ShowTicketLabel(amount);
         if (GlobalVariables.GameData?.HasHapticOn == true)

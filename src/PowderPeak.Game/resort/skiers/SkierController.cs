@@ -104,14 +104,14 @@ public sealed partial class SkierController : Component
                 ChangeActiveSkiiEquipments(true);
                 break;
             case CharacterState.Falling:
-                ResortStatistics.CountFall();
+                Scene.System<ResortStatistics>().CountFall();
                 skierAnimatorController?.SetFallingIntAndPlay();
                 break;
             case CharacterState.Fell:
                 particleController?.PlayFallParticle(false);
                 break;
             case CharacterState.ArtisticMoving:
-                ResortStatistics.CountTrick();
+                Scene.System<ResortStatistics>().CountTrick();
                 skierAnimatorController?.SetArtisticMoveInt(characterLevel);
                 break;
             case CharacterState.Merge:
@@ -189,7 +189,7 @@ public sealed partial class SkierController : Component
 
     public void OnSkiingComplete()
     {
-        ResortStatistics.CountRunFinished();
+        Scene.System<ResortStatistics>().CountRunFinished();
         ChangeActiveSkiiEquipments(false);
         ChangeEnableNavigation(true);
         SetAttachFollowerToSpline(null);
