@@ -27,6 +27,9 @@ internal sealed unsafe class TextPainter : IDisposable
     /// <summary>Pictures of floating labels are drawn no larger than this, and scaled up beyond it.</summary>
     private const float MaximumPictureSize = 128f;
 
+    /// <summary>A floating picture's outline is kept to this fraction of a pixel.</summary>
+    private const float OutlineSteps = 64f;
+
     private readonly FontSet _fonts;
     private readonly PictureCache<TextLabel, TextPicture> _pictures = new();
     private byte[] _utf8 = new byte[256];
@@ -87,6 +90,11 @@ internal sealed unsafe class TextPainter : IDisposable
             Color color = RaylibColors.From(label.Color.WithAlpha(1f));
             Color outlineColor = RaylibColors.From(label.OutlineColor);
             float pictureOutline = label.OutlineWidth * scale * pictureSize / size;
+            if (floating)
+            {
+                // The ratio wobbles in its last bits as a floating label moves, which would redraw its picture every frame.
+                pictureOutline = MathF.Round(pictureOutline * OutlineSteps) / OutlineSteps;
+            }
             if (!picture.Matches(label.Text, pictureSize, label.Bold, color, outlineColor, pictureOutline))
             {
                 Font pictureFont = _fonts.Get(label.Bold, pictureSize, out _);
