@@ -64,16 +64,20 @@ internal sealed class SceneRenderer : IDisposable
         float near = view.Near;
         float far = view.Far;
         float fieldOfView = view.FieldOfView;
-        _queue.Collect(registry.Renderers, eyePosition);
-
         SunLight? sun = registry.Sun;
         SunProjection sunProjection = default;
-        bool shadows = sun is not null && sun.ShadowStrength > 0f && _queue.CasterCount > 0;
-        int shadowDrawCalls = 0;
-        if (shadows)
+        bool sunShadows = sun is not null && sun.ShadowStrength > 0f;
+        if (sunShadows)
         {
             float shadowDistance = MathF.Min(MathF.Min(far, MaximumShadowDistance), MathF.Max(atmosphere.FogEnd, near + 1f));
             sunProjection = SunProjection.Fit(eyePosition, eyeRotation, fieldOfView, aspect, near, shadowDistance, sun!.Transform.Rotation, _shadowMap.Size);
+        }
+        _queue.Collect(registry.Renderers, eyePosition, ViewVolume.Of(view.View * view.Projection), sunShadows ? ViewVolume.Of(sunProjection.ViewProjection) : ViewVolume.Everything);
+
+        bool shadows = sunShadows && _queue.CasterCount > 0;
+        int shadowDrawCalls = 0;
+        if (shadows)
+        {
             DrawShadowMap(sunProjection);
             shadowDrawCalls = _drawCalls;
             // The shadow map's own target ended in the window.
