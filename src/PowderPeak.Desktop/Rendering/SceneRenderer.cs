@@ -24,15 +24,22 @@ internal sealed class SceneRenderer : IDisposable
 
     private readonly GpuMeshCache _meshes = new();
     private readonly RenderQueue _queue = new();
-    private readonly LitShader _lit = new(instanced: false);
-    private readonly LitShader _litInstanced = new(instanced: true);
+    private readonly ShadowMap _shadowMap = new();
+    private readonly LitShader _lit;
+    private readonly LitShader _litInstanced;
     private readonly DepthShader _depth = new(instanced: false);
     private readonly DepthShader _depthInstanced = new(instanced: true);
-    private readonly ShadowMap _shadowMap = new();
     private readonly SkyPass _sky = new();
     private long _frame;
     private int _drawCalls;
     private int _triangles;
+
+    public SceneRenderer()
+    {
+        bool hardwareCompare = DepthCompare.TryEnable(_shadowMap.DepthTextureId);
+        _lit = new LitShader(instanced: false, hardwareCompare);
+        _litInstanced = new LitShader(instanced: true, hardwareCompare);
+    }
 
     public RenderStats LastFrame { get; private set; }
 
