@@ -6,25 +6,8 @@ namespace PowderPeak.Desktop.Rendering;
 /// The six planes bounding what a camera's projection can show, for dropping whole instances before they are
 /// drawn: a software renderer shades every vertex sent to it, on screen or not.
 /// </summary>
-internal readonly struct ViewVolume
+internal readonly struct ViewVolume(Vector4 left, Vector4 right, Vector4 bottom, Vector4 top, Vector4 near, Vector4 far)
 {
-    private readonly Vector4 _left;
-    private readonly Vector4 _right;
-    private readonly Vector4 _bottom;
-    private readonly Vector4 _top;
-    private readonly Vector4 _near;
-    private readonly Vector4 _far;
-
-    private ViewVolume(Vector4 left, Vector4 right, Vector4 bottom, Vector4 top, Vector4 near, Vector4 far)
-    {
-        _left = left;
-        _right = right;
-        _bottom = bottom;
-        _top = top;
-        _near = near;
-        _far = far;
-    }
-
     /// <summary>Holds every point: nothing is dropped.</summary>
     public static ViewVolume Everything { get; } = new(Vector4.UnitW, Vector4.UnitW, Vector4.UnitW, Vector4.UnitW, Vector4.UnitW, Vector4.UnitW);
 
@@ -40,8 +23,8 @@ internal readonly struct ViewVolume
 
     /// <summary>False only when the sphere lies wholly outside one of the planes.</summary>
     public bool Touches(Vector3 center, float radius) =>
-        Inside(_left, center, radius) && Inside(_right, center, radius) && Inside(_bottom, center, radius)
-        && Inside(_top, center, radius) && Inside(_near, center, radius) && Inside(_far, center, radius);
+        Inside(left, center, radius) && Inside(right, center, radius) && Inside(bottom, center, radius)
+        && Inside(top, center, radius) && Inside(near, center, radius) && Inside(far, center, radius);
 
     private static bool Inside(Vector4 plane, Vector3 center, float radius) =>
         (plane.X * center.X) + (plane.Y * center.Y) + (plane.Z * center.Z) + plane.W >= -radius;
