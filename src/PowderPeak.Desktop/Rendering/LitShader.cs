@@ -24,9 +24,10 @@ internal sealed unsafe class LitShader : IDisposable
     private readonly int _shadowNormalOffset;
     private Vector2 _currentSurface = new(-1f, -1f);
 
-    public LitShader(bool instanced)
+    /// <param name="hardwareCompare">The shadow map's sampler compares depths itself (<see cref="DepthCompare"/>).</param>
+    public LitShader(bool instanced, bool hardwareCompare)
     {
-        Shader shader = ShaderSources.CompileMeshShader("lit", "lit.vert", "lit.frag", instanced);
+        Shader shader = ShaderSources.CompileMeshShader("lit", "lit.vert", "lit.frag", instanced, hardwareCompare ? "HARDWARE_COMPARE" : null);
         _sunDirection = Raylib.GetShaderLocation(shader, "sunDirection");
         _sunColor = Raylib.GetShaderLocation(shader, "sunColor");
         _shadowStrength = Raylib.GetShaderLocation(shader, "shadowStrength");

@@ -32,8 +32,15 @@ internal sealed class RenderQueue
 
     public int CasterCount { get; private set; }
 
-    public void Collect(IReadOnlyList<MeshRenderer> renderers, Vector3 cameraPosition)
+    private ViewVolume _view = ViewVolume.Everything;
+    private ViewVolume _sun = ViewVolume.Everything;
+
+    /// <param name="view">Opaque instances wholly outside it are left out of the lit batches.</param>
+    /// <param name="sun">Casters wholly outside it are left out of the shadow batches.</param>
+    public void Collect(IReadOnlyList<MeshRenderer> renderers, Vector3 cameraPosition, in ViewVolume view, in ViewVolume sun)
     {
+        _view = view;
+        _sun = sun;
         for (int i = 0; i < _opaque.Count; i++)
         {
             _opaque[i].Clear();
@@ -119,8 +126,13 @@ internal sealed class RenderQueue
         Material material = renderer.Material!;
         Matrix4x4 world = renderer.Transform.LocalToWorld;
         Matrix4x4 instance = InstanceBatch.WithColor(GlSpace.ToRaylib(world), RaylibColors.Rgba(material.Color));
-        OpaqueBatch(new BatchKey(renderer.Mesh!, material.Unlit, material.Fogged)).Add(instance);
-        if (renderer.CastShadows && LargestExtent(renderer.Mesh!.Bounds.Size, world) >= PartGroups.MinimumCasterSize)
+        Sphere(renderer.Mesh!.Bounds, world, out Vector3 center, out float radius);
+        if (_view.Touches(center, radius))
+        {
+            OpaqueBatch(new BatchKey(renderer.Mesh!, material.Unlit, material.Fogged)).Add(instance);
+        }
+        if (renderer.CastShadows && LargestExtent(renderer.Mesh!.Bounds.Size, world) >= PartGroups.MinimumCasterSize
+            && _sun.Touches(center, radius))
         {
             CasterBatch(renderer.Mesh!).Add(instance);
             CasterCount++;
@@ -130,13 +142,28 @@ internal sealed class RenderQueue
     // The colours are in the merged mesh's vertices.
     private void AddMerged(PartGroup group, MergedParts merged)
     {
-        Matrix4x4 instance = InstanceBatch.WithColor(GlSpace.ToRaylib(group.Bone.LocalToWorld), Vector4.One);
-        OpaqueBatch(new BatchKey(merged.Lit, group.Unlit, group.Fogged)).Add(instance);
-        if (group.CastShadows && merged.Caster is not null)
+        Matrix4x4 world = group.Bone.LocalToWorld;
+        Matrix4x4 instance = InstanceBatch.WithColor(GlSpace.ToRaylib(world), Vector4.One);
+        Sphere(merged.Lit.Bounds, world, out Vector3 center, out float radius);
+        if (_view.Touches(center, radius))
+        {
+            OpaqueBatch(new BatchKey(merged.Lit, group.Unlit, group.Fogged)).Add(instance);
+        }
+        if (group.CastShadows && merged.Caster is not null && _sun.Touches(center, radius))
         {
             CasterBatch(merged.Caster).Add(instance);
             CasterCount++;
         }
+    }
+
+    // A sphere round the mesh's box as the world matrix places it, scaled by its largest stretch.
+    private static void Sphere(in BoundingBox bounds, in Matrix4x4 world, out Vector3 center, out float radius)
+    {
+        center = Vector3.Transform(bounds.Center, world);
+        float stretch = MathF.Max(
+            new Vector3(world.M11, world.M12, world.M13).LengthSquared(),
+            MathF.Max(new Vector3(world.M21, world.M22, world.M23).LengthSquared(), new Vector3(world.M31, world.M32, world.M33).LengthSquared()));
+        radius = 0.5f * bounds.Size.Length() * MathF.Sqrt(stretch);
     }
 
     private static float LargestExtent(Vector3 size, in Matrix4x4 world)

@@ -24,15 +24,22 @@ internal sealed class SceneRenderer : IDisposable
 
     private readonly GpuMeshCache _meshes = new();
     private readonly RenderQueue _queue = new();
-    private readonly LitShader _lit = new(instanced: false);
-    private readonly LitShader _litInstanced = new(instanced: true);
+    private readonly ShadowMap _shadowMap = new();
+    private readonly LitShader _lit;
+    private readonly LitShader _litInstanced;
     private readonly DepthShader _depth = new(instanced: false);
     private readonly DepthShader _depthInstanced = new(instanced: true);
-    private readonly ShadowMap _shadowMap = new();
     private readonly SkyPass _sky = new();
     private long _frame;
     private int _drawCalls;
     private int _triangles;
+
+    public SceneRenderer()
+    {
+        bool hardwareCompare = DepthCompare.TryEnable(_shadowMap.DepthTextureId);
+        _lit = new LitShader(instanced: false, hardwareCompare);
+        _litInstanced = new LitShader(instanced: true, hardwareCompare);
+    }
 
     public RenderStats LastFrame { get; private set; }
 
@@ -64,16 +71,20 @@ internal sealed class SceneRenderer : IDisposable
         float near = view.Near;
         float far = view.Far;
         float fieldOfView = view.FieldOfView;
-        _queue.Collect(registry.Renderers, eyePosition);
-
         SunLight? sun = registry.Sun;
         SunProjection sunProjection = default;
-        bool shadows = sun is not null && sun.ShadowStrength > 0f && _queue.CasterCount > 0;
-        int shadowDrawCalls = 0;
-        if (shadows)
+        bool sunShadows = sun is not null && sun.ShadowStrength > 0f;
+        if (sunShadows)
         {
             float shadowDistance = MathF.Min(MathF.Min(far, MaximumShadowDistance), MathF.Max(atmosphere.FogEnd, near + 1f));
             sunProjection = SunProjection.Fit(eyePosition, eyeRotation, fieldOfView, aspect, near, shadowDistance, sun!.Transform.Rotation, _shadowMap.Size);
+        }
+        _queue.Collect(registry.Renderers, eyePosition, ViewVolume.Of(view.View * view.Projection), sunShadows ? ViewVolume.Of(sunProjection.ViewProjection) : ViewVolume.Everything);
+
+        bool shadows = sunShadows && _queue.CasterCount > 0;
+        int shadowDrawCalls = 0;
+        if (shadows)
+        {
             DrawShadowMap(sunProjection);
             shadowDrawCalls = _drawCalls;
             // The shadow map's own target ended in the window.

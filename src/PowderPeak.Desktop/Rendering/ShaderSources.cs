@@ -38,10 +38,16 @@ internal static unsafe class ShaderSources
     /// Compiles a mesh shader from its two files, as the variant for single draws or the one for instanced draws
     /// (its vertex source gets "INSTANCED" defined and raylib's model matrix slot points at the instance transforms).
     /// </summary>
-    public static Shader CompileMeshShader(string name, string vertexFile, string fragmentFile, bool instanced)
+    /// <param name="fragmentDefine">Defined in the fragment source, if given.</param>
+    public static Shader CompileMeshShader(string name, string vertexFile, string fragmentFile, bool instanced, string? fragmentDefine = null)
     {
         string vertex = Read(vertexFile);
-        Shader shader = Compile(instanced ? "instanced " + name : name, instanced ? WithDefine(vertex, "INSTANCED") : vertex, Read(fragmentFile));
+        string fragment = Read(fragmentFile);
+        if (fragmentDefine is not null)
+        {
+            fragment = WithDefine(fragment, fragmentDefine);
+        }
+        Shader shader = Compile(instanced ? "instanced " + name : name, instanced ? WithDefine(vertex, "INSTANCED") : vertex, fragment);
         if (instanced)
         {
             // Drawing instanced while this location is -1 would bind the instance data over the mesh's own attributes.

@@ -13,7 +13,11 @@ uniform vec3 fogColor;
 uniform vec2 fogRange;          // start, end
 uniform vec3 cameraPosition;
 uniform vec2 surface;           // x: unlit, y: fogged
+#ifdef HARDWARE_COMPARE
+uniform sampler2DShadow shadowMap;
+#else
 uniform sampler2D shadowMap;
+#endif
 uniform vec3 shadowParams;      // texel size in uv, depth bias, slope bias (depth units)
 
 out vec4 finalColor;
@@ -30,12 +34,17 @@ float sunVisibility(float facing)
     float slope = sqrt(max(1.0 - facing * facing, 0.0)) / max(facing, 0.05);
     // Capped at 10 (about 84 degrees): a grazing surface would otherwise be biased so far that it lost the shadows cast on it.
     float reference = p.z - shadowParams.y - shadowParams.z * min(slope, 10.0);
+#ifdef HARDWARE_COMPARE
+    // The sampler compares the four nearest texels and blends the results: a smooth edge in one lookup.
+    return texture(shadowMap, vec3(p.xy, reference));
+#else
     float h = 0.5 * shadowParams.x;
     float lit = step(reference, texture(shadowMap, p.xy + vec2(-h, -h)).r)
         + step(reference, texture(shadowMap, p.xy + vec2(h, -h)).r)
         + step(reference, texture(shadowMap, p.xy + vec2(-h, h)).r)
         + step(reference, texture(shadowMap, p.xy + vec2(h, h)).r);
     return lit * 0.25;
+#endif
 }
 
 // Keeps colours below 0.8 as chosen and rolls brighter ones off smoothly instead of clipping them flat.

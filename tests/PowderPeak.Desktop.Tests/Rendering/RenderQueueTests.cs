@@ -41,7 +41,7 @@ public class RenderQueueTests
         var queue = new RenderQueue();
         for (int i = 0; i < frames; i++)
         {
-            queue.Collect(_scene.System<RenderRegistry>().Renderers, Vector3.Zero);
+            queue.Collect(_scene.System<RenderRegistry>().Renderers, Vector3.Zero, ViewVolume.Everything, ViewVolume.Everything);
         }
         return queue;
     }
@@ -74,7 +74,7 @@ public class RenderQueueTests
         for (int i = 0; i <= PartGroups.StableFramesBeforeMerging + 1; i++)
         {
             moving.LocalPosition = new Vector3(0f, 1f + (i * 0.01f), 0f);
-            queue.Collect(_scene.System<RenderRegistry>().Renderers, Vector3.Zero);
+            queue.Collect(_scene.System<RenderRegistry>().Renderers, Vector3.Zero, ViewVolume.Everything, ViewVolume.Everything);
         }
 
         Assert.Equal(3, Instances(queue.Opaque));
@@ -88,5 +88,22 @@ public class RenderQueueTests
 
         Assert.Equal(2, CollectFrames(1).CasterCount);
         Assert.Equal(1, CollectFrames(PartGroups.StableFramesBeforeMerging + 1).CasterCount);
+    }
+
+    [Theory]
+    [InlineData(0f, false, 3, 2)] // in view: drawn and casting
+    [InlineData(40f, false, 0, 2)] // far to the side: not drawn, yet its shadow may fall into view
+    [InlineData(40f, true, 0, 0)] // and outside the sun's box as well: neither
+    public void InstancesOutsideAVolumeAreLeftOutOfItsBatches(float x, bool sunSeesAsTheCamera, int lit, int casters)
+    {
+        Figure(new Vector3(x, 0f, 5f));
+        // Looking along +z from the origin, a 60 degree view out to 20 units.
+        ViewVolume view = ViewVolume.Of(GlSpace.View(Vector3.Zero, Quaternion.Identity) * GlSpace.Perspective(60f, 1f, 0.1f, 20f));
+        var queue = new RenderQueue();
+
+        queue.Collect(_scene.System<RenderRegistry>().Renderers, Vector3.Zero, view, sunSeesAsTheCamera ? view : ViewVolume.Everything);
+
+        Assert.Equal(lit, Instances(queue.Opaque));
+        Assert.Equal(casters, queue.CasterCount);
     }
 }

@@ -10,7 +10,7 @@ namespace PowderPeak.Desktop.Rendering.Interface;
 /// </summary>
 internal sealed class PanelCache : IDisposable
 {
-    private readonly PictureCache<Image, PanelPicture> _pictures = new();
+    private readonly PictureCache<Image, PanelPicture> _pictures = new(ReferenceEqualityComparer.Instance);
 
     /// <param name="area">The image's rectangle in raylib coordinates (top left, y down).</param>
     /// <param name="floating">The image hangs in the world and changes size every frame, so a picture would be redrawn every frame.</param>

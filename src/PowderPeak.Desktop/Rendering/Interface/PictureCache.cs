@@ -1,25 +1,28 @@
 namespace PowderPeak.Desktop.Rendering.Interface;
 
 /// <summary>
-/// One cached picture per widget; pictures of widgets not drawn for a while (most were destroyed) are released.
+/// One cached picture per key (a widget, or a look that several widgets share); pictures not drawn for a while
+/// (most of their widgets were destroyed) are released.
 /// </summary>
-internal sealed class PictureCache<TWidget, TPicture> : IDisposable
-    where TWidget : class
+internal sealed class PictureCache<TKey, TPicture> : IDisposable
+    where TKey : notnull
     where TPicture : class, IDisposable, new()
 {
     private const int ForgetAfterFrames = 120;
 
-    private readonly Dictionary<TWidget, Entry> _entries = new(ReferenceEqualityComparer.Instance);
-    private readonly List<TWidget> _stale = [];
+    private readonly Dictionary<TKey, Entry> _entries;
+    private readonly List<TKey> _stale = [];
     private long _frame;
 
-    /// <summary>The widget's picture, made on first use and marked as used this frame.</summary>
-    public TPicture Of(TWidget widget)
+    public PictureCache(IEqualityComparer<TKey> comparer) => _entries = new Dictionary<TKey, Entry>(comparer);
+
+    /// <summary>The key's picture, made on first use and marked as used this frame.</summary>
+    public TPicture Of(TKey key)
     {
-        if (!_entries.TryGetValue(widget, out Entry? entry))
+        if (!_entries.TryGetValue(key, out Entry? entry))
         {
             entry = new Entry();
-            _entries.Add(widget, entry);
+            _entries.Add(key, entry);
         }
         entry.LastUsedFrame = _frame;
         return entry.Picture;
@@ -32,7 +35,7 @@ internal sealed class PictureCache<TWidget, TPicture> : IDisposable
         {
             return;
         }
-        foreach (KeyValuePair<TWidget, Entry> pair in _entries)
+        foreach (KeyValuePair<TKey, Entry> pair in _entries)
         {
             if (frame - pair.Value.LastUsedFrame > ForgetAfterFrames)
             {

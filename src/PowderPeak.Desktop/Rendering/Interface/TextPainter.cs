@@ -27,8 +27,14 @@ internal sealed unsafe class TextPainter : IDisposable
     /// <summary>Pictures of floating labels are drawn no larger than this, and scaled up beyond it.</summary>
     private const float MaximumPictureSize = 128f;
 
+    /// <summary>A floating picture's outline is kept to this fraction of a pixel.</summary>
+    private const float OutlineSteps = 64f;
+
     private readonly FontSet _fonts;
-    private readonly PictureCache<TextLabel, TextPicture> _pictures = new();
+    private readonly PictureCache<TextLabel, TextPicture> _pictures = new(ReferenceEqualityComparer.Instance);
+
+    // Floating labels with the same look share a picture: the world's ticket labels all say much the same.
+    private readonly PictureCache<FloatingText, TextPicture> _floating = new(EqualityComparer<FloatingText>.Default);
     private byte[] _utf8 = new byte[256];
 
     public TextPainter(FontSet fonts) => _fonts = fonts;
@@ -83,10 +89,17 @@ internal sealed unsafe class TextPainter : IDisposable
                 return;
             }
             float pictureSize = floating ? PictureSize(size) : size;
-            TextPicture picture = _pictures.Of(label);
             Color color = RaylibColors.From(label.Color.WithAlpha(1f));
             Color outlineColor = RaylibColors.From(label.OutlineColor);
             float pictureOutline = label.OutlineWidth * scale * pictureSize / size;
+            if (floating)
+            {
+                // The ratio wobbles in its last bits as a floating label moves, which would redraw its picture every frame.
+                pictureOutline = MathF.Round(pictureOutline * OutlineSteps) / OutlineSteps;
+            }
+            TextPicture picture = floating
+                ? _floating.Of(new FloatingText(label.Text, pictureSize, label.Bold, Packed(color), Packed(outlineColor), pictureOutline))
+                : _pictures.Of(label);
             if (!picture.Matches(label.Text, pictureSize, label.Bold, color, outlineColor, pictureOutline))
             {
                 Font pictureFont = _fonts.Get(label.Bold, pictureSize, out _);
@@ -99,9 +112,17 @@ internal sealed unsafe class TextPainter : IDisposable
     }
 
     /// <summary>Releases the pictures of labels not drawn for a while (most were destroyed).</summary>
-    public void EndFrame(long frame) => _pictures.EndFrame(frame);
+    public void EndFrame(long frame)
+    {
+        _pictures.EndFrame(frame);
+        _floating.EndFrame(frame);
+    }
 
-    public void Dispose() => _pictures.Dispose();
+    public void Dispose()
+    {
+        _pictures.Dispose();
+        _floating.Dispose();
+    }
 
     /// <summary>Sizes in steps of a quarter octave, so a growing label is redrawn a few times rather than every frame.</summary>
     public static float PictureSize(float size) =>
@@ -135,6 +156,8 @@ internal sealed unsafe class TextPainter : IDisposable
 
     // The built-in bitmap font has no spacing of its own; TTF glyph advances already include it.
     private float Spacing(float size) => _fonts.IsBuiltIn ? size / 10f : 0f;
+
+    private static uint Packed(Color color) => (uint)((color.R << 24) | (color.G << 16) | (color.B << 8) | color.A);
 
     private static Vector2[] Directions(int count)
     {
