@@ -32,15 +32,23 @@ internal sealed class RenderQueue
 
     public int CasterCount { get; private set; }
 
+    /// <summary>Merged groups whose bounding sphere spans fewer pixels across than this draw their far mesh.</summary>
+    public const float FarPixels = 40f;
+
     private ViewVolume _view = ViewVolume.Everything;
     private ViewVolume _sun = ViewVolume.Everything;
+    private Vector3 _eye;
+    private float _focalPixels;
 
     /// <param name="view">Opaque instances wholly outside it are left out of the lit batches.</param>
     /// <param name="sun">Casters wholly outside it are left out of the shadow batches.</param>
-    public void Collect(IReadOnlyList<MeshRenderer> renderers, Vector3 cameraPosition, in ViewVolume view, in ViewVolume sun)
+    /// <param name="focalPixels">Pixels per world unit at a distance of one along the view; zero keeps every full mesh.</param>
+    public void Collect(IReadOnlyList<MeshRenderer> renderers, Vector3 cameraPosition, in ViewVolume view, in ViewVolume sun, float focalPixels = 0f)
     {
         _view = view;
         _sun = sun;
+        _eye = cameraPosition;
+        _focalPixels = focalPixels;
         for (int i = 0; i < _opaque.Count; i++)
         {
             _opaque[i].Clear();
@@ -145,15 +153,23 @@ internal sealed class RenderQueue
         Matrix4x4 world = group.Bone.LocalToWorld;
         Matrix4x4 instance = InstanceBatch.WithColor(GlSpace.ToRaylib(world), Vector4.One);
         Sphere(merged.Lit.Bounds, world, out Vector3 center, out float radius);
+        bool far = merged.Far is not null && IsSmall(center, radius);
         if (_view.Touches(center, radius))
         {
-            OpaqueBatch(new BatchKey(merged.Lit, group.Unlit, group.Fogged)).Add(instance);
+            OpaqueBatch(new BatchKey(far ? merged.Far! : merged.Lit, group.Unlit, group.Fogged)).Add(instance);
         }
         if (group.CastShadows && merged.Caster is not null && _sun.Touches(center, radius))
         {
-            CasterBatch(merged.Caster).Add(instance);
+            CasterBatch(far ? merged.Far! : merged.Caster).Add(instance);
             CasterCount++;
         }
+    }
+
+    // Compared squared: the sphere's width on screen is 2 r f / d.
+    private bool IsSmall(Vector3 center, float radius)
+    {
+        float across = 2f * radius * _focalPixels;
+        return across * across < FarPixels * FarPixels * Vector3.DistanceSquared(center, _eye);
     }
 
     // A sphere round the mesh's box as the world matrix places it, scaled by its largest stretch.

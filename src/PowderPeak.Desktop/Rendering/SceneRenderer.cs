@@ -79,7 +79,7 @@ internal sealed class SceneRenderer : IDisposable
             float shadowDistance = MathF.Min(MathF.Min(far, MaximumShadowDistance), MathF.Max(atmosphere.FogEnd, near + 1f));
             sunProjection = SunProjection.Fit(eyePosition, eyeRotation, fieldOfView, aspect, near, shadowDistance, sun!.Transform.Rotation, _shadowMap.Size);
         }
-        _queue.Collect(registry.Renderers, eyePosition, ViewVolume.Of(view.View * view.Projection), sunShadows ? ViewVolume.Of(sunProjection.ViewProjection) : ViewVolume.Everything);
+        _queue.Collect(registry.Renderers, eyePosition, ViewVolume.Of(view.View * view.Projection), sunShadows ? ViewVolume.Of(sunProjection.ViewProjection) : ViewVolume.Everything, view.FocalPixels);
 
         bool shadows = sunShadows && _queue.CasterCount > 0;
         int shadowDrawCalls = 0;

@@ -23,6 +23,7 @@ internal sealed class PartGroups
     private readonly List<PartGroup> _frameGroups = [];
     private readonly Dictionary<MergedPartsKey, MergedParts> _merged = [];
     private readonly List<Transform> _stale = [];
+    private readonly MeshSimplifier _simplifier = new();
     private long _frame;
 
     /// <summary>The groups with members this frame.</summary>
@@ -70,7 +71,7 @@ internal sealed class PartGroups
             MergedPartsKey key = group.Key();
             if (!_merged.TryGetValue(key, out MergedParts? merged))
             {
-                merged = PartMerger.Merge(key.Parts, MinimumCasterSize);
+                merged = PartMerger.Merge(key.Parts, MinimumCasterSize, _simplifier.Get);
                 _merged.Add(key, merged);
             }
             group.Merged = merged;
@@ -84,11 +85,12 @@ internal sealed class PartGroups
         List<MergedPartsKey>? gone = null;
         foreach ((MergedPartsKey key, MergedParts merged) in _merged)
         {
-            if (released.Contains(merged.Lit) || (merged.Caster is not null && released.Contains(merged.Caster)))
+            if (merged.Uses(released))
             {
                 (gone ??= []).Add(key);
             }
         }
+        _simplifier.Forget(released);
         if (gone is null)
         {
             return;
@@ -99,7 +101,7 @@ internal sealed class PartGroups
         }
         foreach (PartGroup group in _byBone.Values)
         {
-            if (group.Merged is { } merged && (released.Contains(merged.Lit) || (merged.Caster is not null && released.Contains(merged.Caster))))
+            if (group.Merged is { } merged && merged.Uses(released))
             {
                 group.Merged = null;
             }
