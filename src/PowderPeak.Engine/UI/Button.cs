@@ -11,6 +11,9 @@ public sealed class Button : InteractiveWidget
 {
     public EventList OnClick = new();
 
+    /// <summary>A press and release on the button while it is shown but not interactable: a chance to answer "not now".</summary>
+    public EventList OnRefusedClick = new();
+
     /// <summary>Clicks the button as the pointer would (for keyboard shortcuts and tests).</summary>
     public void Click()
     {

@@ -15,6 +15,8 @@ public sealed class UISystem : SceneSystem
 {
     private readonly List<Canvas> _canvases = [];
     private InteractiveWidget? _pressed;
+    // A press on a button that could not be worked, answered when it comes up over that button again.
+    private Button? _refused;
     // A press that went down on the interface (any raycast target), until it comes up.
     private bool _pressOnInterface;
     // The pointer belongs to the interface this frame: a press on it was held or released in this frame.
@@ -111,6 +113,7 @@ public sealed class UISystem : SceneSystem
     {
         _canvases.Clear();
         _pressed = null;
+        _refused = null;
         _pressOnInterface = false;
         _pointerOnInterface = false;
         Selected = null;
@@ -138,7 +141,9 @@ public sealed class UISystem : SceneSystem
             Graphic? hit = HitTest(point);
             _pressOnInterface = hit is not null;
             onInterface |= _pressOnInterface;
-            Press(WidgetOf(hit), point);
+            InteractiveWidget? widget = WidgetAt(hit);
+            _refused = widget is Button { Interactable: false, IsActiveAndEnabled: true } refused ? refused : null;
+            Press(widget is { CanInteract: true } ? widget : null, point);
         }
         else if (input.PointerHeld && _pressed is { CanInteract: true } held)
         {
@@ -148,6 +153,7 @@ public sealed class UISystem : SceneSystem
         {
             _pressOnInterface = false;
             Release(point);
+            Refuse(point);
         }
         _pointerOnInterface = onInterface;
     }
@@ -187,6 +193,16 @@ public sealed class UISystem : SceneSystem
         }
     }
 
+    private void Refuse(Vector2 point)
+    {
+        Button? refused = _refused;
+        _refused = null;
+        if (refused is { Interactable: false, IsActiveAndEnabled: true } && WidgetAt(HitTest(point)) == refused)
+        {
+            refused.OnRefusedClick.Invoke();
+        }
+    }
+
     private void RouteKeys(InputSnapshot input)
     {
         if (KeyboardFocus is { } field)
@@ -213,15 +229,17 @@ public sealed class UISystem : SceneSystem
         }
     }
 
-    // The first widget at or above the hit; one that cannot be worked keeps the press from those behind it.
-    private static InteractiveWidget? WidgetOf(Graphic? graphic)
+    // The first widget at or above the hit that can be worked; one that cannot keeps the press from those behind it.
+    private static InteractiveWidget? WidgetOf(Graphic? graphic) => WidgetAt(graphic) is { CanInteract: true } widget ? widget : null;
+
+    private static InteractiveWidget? WidgetAt(Graphic? graphic)
     {
         for (Transform? at = graphic?.Transform; at is not null; at = at.Parent)
         {
             InteractiveWidget? widget = at.SceneObject.GetComponent<InteractiveWidget>();
             if (widget is not null)
             {
-                return widget.CanInteract ? widget : null;
+                return widget;
             }
             if (at.SceneObject.GetComponent<Canvas>() is not null)
             {

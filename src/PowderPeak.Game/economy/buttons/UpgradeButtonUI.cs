@@ -1,5 +1,4 @@
 using System.Numerics;
-using PowderPeak.Engine.Input;
 using PowderPeak.Engine.Rendering;
 using PowderPeak.Engine.Scenes;
 using PowderPeak.Engine.Tweening;
@@ -28,7 +27,6 @@ public abstract class UpgradeButtonUI : Component
     public PurchaseBurst? Burst;
 
     private Tween _press;
-    private bool _refusedPress;
 
     /// <summary>The upgrade whose next step this button sells.</summary>
     public abstract UpgradeBase? Upgrade { get; }
@@ -132,46 +130,8 @@ public abstract class UpgradeButtonUI : Component
 
     protected override void OnStart() => FetchUI();
 
-    // A button that cannot be used does not click; a press and release on it still answers with a soft refusal.
-    protected override void OnUpdate()
-    {
-        if (Button is not { Interactable: false, IsActiveAndEnabled: true } button)
-        {
-            _refusedPress = false;
-            return;
-        }
-        InputSnapshot input = Scene.Input;
-        if (!input.PointerWentDown && !input.PointerWentUp)
-        {
-            return;
-        }
-        bool over = ButtonUnderPointer(input) == button;
-        if (input.PointerWentDown)
-        {
-            _refusedPress = over;
-        }
-        if (input.PointerWentUp)
-        {
-            if (_refusedPress && over)
-            {
-                SoundDirector.Instance?.OnDeniedPress();
-            }
-            _refusedPress = false;
-        }
-    }
-
-    private Button? ButtonUnderPointer(InputSnapshot input)
-    {
-        Graphic? hit = Scene.System<UISystem>().HitTest(input.PointerPosition);
-        for (Transform? at = hit?.Transform; at is not null; at = at.Parent)
-        {
-            if (at.SceneObject.GetComponent<Button>() is { } found)
-            {
-                return found;
-            }
-        }
-        return null;
-    }
+    /// <summary>A press on the button while it cannot be used: a soft refusal, and nothing bought.</summary>
+    public void OnRefusedClick() => SoundDirector.Instance?.OnDeniedPress();
 
     private void SetInteractable(bool value)
     {

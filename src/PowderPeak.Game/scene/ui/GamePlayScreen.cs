@@ -154,6 +154,7 @@ public static class GamePlayScreen
         T button = face.SceneObject.AddComponent<T>();
         button.Button = face.SceneObject.AddComponent<Button>();
         button.Button.OnClick.AddListener(button.OnClickButton);
+        button.Button.OnRefusedClick.AddListener(button.OnRefusedClick);
         button.ButtonImage = face;
         button.ButtonSprite = new ButtonFace(top, bottom);
         button.ButtonDisableSprite = new ButtonFace(UiPalette.Disabled, UiPalette.DisabledDeep);
