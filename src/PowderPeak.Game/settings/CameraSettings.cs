@@ -24,12 +24,12 @@ public sealed class CameraSettings : Component
     /// <summary>Connects each slider to its handler; called once where the panel is assembled.</summary>
     public void Bind()
     {
-        Bind(CameraPosX, OnCameraPosXUpdate);
-        Bind(CameraPosY, OnCameraPosYUpdate);
-        Bind(CameraPosZ, OnCameraPosZUpdate);
-        Bind(CameraRotX, OnCameraRotXUpdate);
-        Bind(CameraRotY, OnCameraRotYUpdate);
-        Bind(CameraRotZ, OnCameraRotZUpdate);
+        CameraPosX?.Bind(OnCameraPosXUpdate);
+        CameraPosY?.Bind(OnCameraPosYUpdate);
+        CameraPosZ?.Bind(OnCameraPosZUpdate);
+        CameraRotX?.Bind(OnCameraRotXUpdate);
+        CameraRotY?.Bind(OnCameraRotYUpdate);
+        CameraRotZ?.Bind(OnCameraRotZUpdate);
     }
 
     public void SetCameraValues()
@@ -87,34 +87,12 @@ public sealed class CameraSettings : Component
 
     private void Load(Vector3 position, Vector3 angles)
     {
-        Load(CameraPosX, position.X, OnCameraPosXUpdate);
-        Load(CameraPosY, position.Y, OnCameraPosYUpdate);
-        Load(CameraPosZ, position.Z, OnCameraPosZUpdate);
-        Load(CameraRotX, angles.X, OnCameraRotXUpdate);
-        Load(CameraRotY, angles.Y, OnCameraRotYUpdate);
-    }
-
-    // The value reaches the camera whether or not the slider raises its event: a binder calls the handler itself.
-    private static void Load(SliderBinder? binder, float value, Action<float> handler)
-    {
-        if (binder is null)
-        {
-            handler(value);
-        }
-        else
-        {
-            binder.UpdateGivenValue(value);
-        }
-    }
-
-    private static void Bind(SliderBinder? binder, Action<float> handler)
-    {
-        if (binder is null)
-        {
-            return;
-        }
-        binder.changeValue = handler;
-        binder.slider?.OnValueChanged.AddListener(binder.ValueChange);
+        // The value reaches the camera whether or not the slider raises its event: a binder calls the handler itself.
+        SliderBinder.Load(CameraPosX, position.X, OnCameraPosXUpdate);
+        SliderBinder.Load(CameraPosY, position.Y, OnCameraPosYUpdate);
+        SliderBinder.Load(CameraPosZ, position.Z, OnCameraPosZUpdate);
+        SliderBinder.Load(CameraRotX, angles.X, OnCameraRotXUpdate);
+        SliderBinder.Load(CameraRotY, angles.Y, OnCameraRotYUpdate);
     }
 
     // The free camera: the saved settings first, then the live camera; the target camera: its behaviour only.

@@ -76,11 +76,7 @@ public sealed class ControlSettings : Component
         Action<float>[] handlers = Handlers;
         for (int i = 0; i < binders.Length; i++)
         {
-            if (binders[i] is { } binder)
-            {
-                binder.changeValue = handlers[i];
-                binder.slider?.OnValueChanged.AddListener(binder.ValueChange);
-            }
+            binders[i]?.Bind(handlers[i]);
         }
     }
 
@@ -133,14 +129,7 @@ public sealed class ControlSettings : Component
         Action<float>[] handlers = Handlers;
         for (int i = 0; i < binders.Length; i++)
         {
-            if (binders[i] is { } binder)
-            {
-                binder.UpdateGivenValue(values[i]);
-            }
-            else
-            {
-                handlers[i](values[i]);
-            }
+            SliderBinder.Load(binders[i], values[i], handlers[i]);
         }
     }
 

@@ -28,6 +28,29 @@ public sealed class SliderBinder : Component
         }
     }
 
+    /// <summary>Wires the slider to its handler: the slider's change shows the value and calls <paramref name="handler"/>.</summary>
+    public void Bind(Action<float> handler)
+    {
+        changeValue = handler;
+        slider?.OnValueChanged.AddListener(ValueChange);
+    }
+
+    /// <summary>
+    /// Shows and applies <paramref name="value"/> through <paramref name="binder"/>, or straight through
+    /// <paramref name="handler"/> where the panel has no slider for it.
+    /// </summary>
+    public static void Load(SliderBinder? binder, float value, Action<float> handler)
+    {
+        if (binder is null)
+        {
+            handler(value);
+        }
+        else
+        {
+            binder.UpdateGivenValue(value);
+        }
+    }
+
     /// <summary>Hears the slider as it moves: shows the value as it will read and applies it at once.</summary>
     public void ValueChange(float value)
     {
