@@ -24,6 +24,19 @@ public sealed class Canvas : Component
     /// <summary>World units per canvas unit at the object's scale of one.</summary>
     public float WorldUnitsPerPixel = 0.01f;
 
+    /// <summary>The canvas <paramref name="transform"/> is drawn on: the nearest at or above it, if any.</summary>
+    public static Canvas? Above(Transform transform)
+    {
+        for (Transform? at = transform; at is not null; at = at.Parent)
+        {
+            if (at.SceneObject.GetComponent<Canvas>() is { } canvas)
+            {
+                return canvas;
+            }
+        }
+        return null;
+    }
+
     /// <summary>
     /// Pixels per canvas unit for a window of <paramref name="screenSize"/> render pixels (on a high-DPI screen more
     /// than the window's size), times the scene's <see cref="UISystem.InterfaceScale"/>.

@@ -42,17 +42,7 @@ public sealed class MenuKeys : Component
         }
     }
 
-    private static int SortOrderOf(ClosablePanel panel)
-    {
-        for (Transform? at = panel.Transform; at is not null; at = at.Parent)
-        {
-            if (at.SceneObject.GetComponent<Canvas>() is { } canvas)
-            {
-                return canvas.SortOrder;
-            }
-        }
-        return 0;
-    }
+    private static int SortOrderOf(ClosablePanel panel) => Canvas.Above(panel.Transform)?.SortOrder ?? 0;
 
     private bool CloseTopmostPanel()
     {

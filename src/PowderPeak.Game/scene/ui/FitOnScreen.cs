@@ -23,7 +23,7 @@ public sealed class FitOnScreen : Component
     private void Fit()
     {
         UIRect? rect = _rect ??= SceneObject.GetComponent<UIRect>();
-        _canvas ??= FindCanvas();
+        _canvas ??= Transform.Parent is { } parent ? Canvas.Above(parent) : null;
         if (rect is null || _canvas is null)
         {
             return;
@@ -35,17 +35,5 @@ public sealed class FitOnScreen : Component
         {
             Transform.LocalScale = new Vector3(factor, factor, 1f);
         }
-    }
-
-    private Canvas? FindCanvas()
-    {
-        for (Transform? at = Transform.Parent; at is not null; at = at.Parent)
-        {
-            if (at.SceneObject.GetComponent<Canvas>() is { } canvas)
-            {
-                return canvas;
-            }
-        }
-        return null;
     }
 }
