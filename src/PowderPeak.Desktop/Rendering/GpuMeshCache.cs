@@ -58,28 +58,28 @@ internal sealed class GpuMeshCache : IDisposable
     }
 
     private static GpuMesh Upload(EngineMesh mesh) =>
-        new(Upload(MeshChunk.Split(mesh)), Upload(MeshChunk.Split(mesh, positionsOnly: true)), mesh.TriangleCount);
+        new(Upload(MeshPiece.Split(mesh)), Upload(MeshPiece.Split(mesh, positionsOnly: true)), mesh.TriangleCount);
 
-    private static Raylib_cs.Mesh[] Upload(IReadOnlyList<MeshChunk> chunks)
+    private static Raylib_cs.Mesh[] Upload(IReadOnlyList<MeshPiece> pieces)
     {
-        var parts = new Raylib_cs.Mesh[chunks.Count];
-        for (int i = 0; i < chunks.Count; i++)
+        var parts = new Raylib_cs.Mesh[pieces.Count];
+        for (int i = 0; i < pieces.Count; i++)
         {
-            MeshChunk chunk = chunks[i];
-            var part = new Raylib_cs.Mesh(chunk.Positions.Length, chunk.Indices.Length / 3);
+            MeshPiece piece = pieces[i];
+            var part = new Raylib_cs.Mesh(piece.Positions.Length, piece.Indices.Length / 3);
             part.AllocVertices();
             part.AllocIndices();
-            chunk.Positions.AsSpan().CopyTo(part.VerticesAs<Vector3>());
-            chunk.Indices.AsSpan().CopyTo(part.IndicesAs<ushort>());
-            if (chunk.Normals is not null && chunk.Colors is not null)
+            piece.Positions.AsSpan().CopyTo(part.VerticesAs<Vector3>());
+            piece.Indices.AsSpan().CopyTo(part.IndicesAs<ushort>());
+            if (piece.Normals is not null && piece.Colors is not null)
             {
                 part.AllocNormals();
                 part.AllocColors();
-                chunk.Normals.AsSpan().CopyTo(part.NormalsAs<Vector3>());
+                piece.Normals.AsSpan().CopyTo(part.NormalsAs<Vector3>());
                 Span<Raylib_cs.Color> colors = part.ColorsAs<Raylib_cs.Color>();
-                for (int v = 0; v < chunk.Colors.Length; v++)
+                for (int v = 0; v < piece.Colors.Length; v++)
                 {
-                    colors[v] = RaylibColors.From(chunk.Colors[v]);
+                    colors[v] = RaylibColors.From(piece.Colors[v]);
                 }
             }
             Raylib.UploadMesh(ref part, false);

@@ -23,7 +23,7 @@ internal sealed class PartGroups
     private readonly List<PartGroup> _frameGroups = [];
     private readonly Dictionary<MergedPartsKey, MergedParts> _merged = [];
     private readonly List<Transform> _stale = [];
-    private readonly MeshSimplifier _simplifier = new();
+    private readonly CoarseMeshes _coarse = new();
     private long _frame;
 
     /// <summary>The groups with members this frame.</summary>
@@ -71,7 +71,7 @@ internal sealed class PartGroups
             MergedPartsKey key = group.Key();
             if (!_merged.TryGetValue(key, out MergedParts? merged))
             {
-                merged = PartMerger.Merge(key.Parts, MinimumCasterSize, _simplifier.Get);
+                merged = PartMerger.Merge(key.Parts, MinimumCasterSize, _coarse.Get);
                 _merged.Add(key, merged);
             }
             group.Merged = merged;
@@ -90,7 +90,7 @@ internal sealed class PartGroups
                 (gone ??= []).Add(key);
             }
         }
-        _simplifier.Forget(released);
+        _coarse.Forget(released);
         if (gone is null)
         {
             return;

@@ -13,8 +13,8 @@ internal static class PartMerger
     /// <summary>Past this many parts the hidden-face search would cost more than it saves.</summary>
     public const int MaximumPartsForHiddenFaces = 64;
 
-    /// <param name="simplify">Gives the coarse copy of a part's mesh for the far mesh; without it there is none.</param>
-    public static MergedParts Merge(IReadOnlyList<PartPose> poses, float minimumCasterSize, Func<EngineMesh, EngineMesh>? simplify = null)
+    /// <param name="coarsen">Gives the coarse copy of a part's mesh for the far mesh; without it there is none.</param>
+    public static MergedParts Merge(IReadOnlyList<PartPose> poses, float minimumCasterSize, Func<EngineMesh, EngineMesh>? coarsen = null)
     {
         var parts = new List<BakedPart>(poses.Count);
         foreach (PartPose pose in poses)
@@ -28,18 +28,18 @@ internal static class PartMerger
         EngineMesh lit = Build("merged", parts, _ => true, hide);
         bool anyCaster = parts.Exists(p => p.LargestExtent >= minimumCasterSize);
         EngineMesh? caster = anyCaster ? Build("merged caster", parts, p => p.LargestExtent >= minimumCasterSize, hide) : null;
-        EngineMesh? far = caster is null || simplify is null ? null : Far(poses, minimumCasterSize, simplify, hide);
+        EngineMesh? far = caster is null || coarsen is null ? null : Far(poses, minimumCasterSize, coarsen, hide);
         return new MergedParts(lit, caster, far);
     }
 
     // Far off, the parts too small to throw a shadow are too small to see as well.
-    private static EngineMesh Far(IReadOnlyList<PartPose> poses, float minimumCasterSize, Func<EngineMesh, EngineMesh> simplify, bool hide)
+    private static EngineMesh Far(IReadOnlyList<PartPose> poses, float minimumCasterSize, Func<EngineMesh, EngineMesh> coarsen, bool hide)
     {
         var parts = new List<BakedPart>(poses.Count);
         foreach (PartPose pose in poses)
         {
             if (BakedPart.Of(pose) is { } full && full.LargestExtent >= minimumCasterSize
-                && BakedPart.Of(pose with { Mesh = simplify(pose.Mesh) }) is { } part)
+                && BakedPart.Of(pose with { Mesh = coarsen(pose.Mesh) }) is { } part)
             {
                 parts.Add(part);
             }

@@ -4,11 +4,11 @@ using PowderPeak.Engine.Rendering;
 namespace PowderPeak.Desktop.Rendering;
 
 /// <summary>A piece of a mesh small enough for 16-bit indices, with its triangles wound for OpenGL.</summary>
-internal sealed class MeshChunk
+internal sealed class MeshPiece
 {
     public const int MaximumVertices = ushort.MaxValue + 1;
 
-    public MeshChunk(Vector3[] positions, Vector3[]? normals, Color[]? colors, ushort[] indices)
+    public MeshPiece(Vector3[] positions, Vector3[]? normals, Color[]? colors, ushort[] indices)
     {
         Positions = positions;
         Normals = normals;
@@ -18,16 +18,16 @@ internal sealed class MeshChunk
 
     public Vector3[] Positions { get; }
 
-    /// <summary>Null in a chunk of positions only.</summary>
+    /// <summary>Null in a piece of positions only.</summary>
     public Vector3[]? Normals { get; }
 
-    /// <summary>Null in a chunk of positions only.</summary>
+    /// <summary>Null in a piece of positions only.</summary>
     public Color[]? Colors { get; }
 
     public ushort[] Indices { get; }
 
     /// <summary>
-    /// Splits <paramref name="mesh"/> into chunks of at most <paramref name="maximumVertices"/> vertices each,
+    /// Splits <paramref name="mesh"/> into pieces of at most <paramref name="maximumVertices"/> vertices each,
     /// keeping whole triangles together and their order. Corners alike in everything kept are shared, since a
     /// software renderer shades each vertex once however many triangles use it: a flat box keeps 24 of its 36,
     /// and with <paramref name="positionsOnly"/> (for depth, which needs neither normals nor colours) 8.
@@ -35,10 +35,10 @@ internal sealed class MeshChunk
     /// with it the clockwise fronts on screen; reversed, they are the counter-clockwise fronts OpenGL keeps when it
     /// culls back faces.
     /// </summary>
-    public static IReadOnlyList<MeshChunk> Split(Mesh mesh, bool positionsOnly = false, int maximumVertices = MaximumVertices)
+    public static IReadOnlyList<MeshPiece> Split(Mesh mesh, bool positionsOnly = false, int maximumVertices = MaximumVertices)
     {
         int[] shared = SharedCorners(mesh, positionsOnly);
-        var chunks = new List<MeshChunk>();
+        var pieces = new List<MeshPiece>();
         var localIndex = new int[mesh.Positions.Count];
         Array.Fill(localIndex, -1);
         var used = new List<int>();
@@ -56,7 +56,7 @@ internal sealed class MeshChunk
             }
             if (used.Count + fresh > maximumVertices)
             {
-                chunks.Add(Build(mesh, used, indices, localIndex, positionsOnly));
+                pieces.Add(Build(mesh, used, indices, localIndex, positionsOnly));
             }
             // Corners a, c, b: the reversed winding.
             Add(shared[source[t]]);
@@ -65,9 +65,9 @@ internal sealed class MeshChunk
         }
         if (indices.Count > 0)
         {
-            chunks.Add(Build(mesh, used, indices, localIndex, positionsOnly));
+            pieces.Add(Build(mesh, used, indices, localIndex, positionsOnly));
         }
-        return chunks;
+        return pieces;
 
         void Add(int vertex)
         {
@@ -80,7 +80,7 @@ internal sealed class MeshChunk
         }
     }
 
-    // For each vertex, the first vertex equal to it in what the chunk keeps.
+    // For each vertex, the first vertex equal to it in what the piece keeps.
     private static int[] SharedCorners(Mesh mesh, bool positionsOnly)
     {
         int count = mesh.Positions.Count;
@@ -101,7 +101,7 @@ internal sealed class MeshChunk
         return shared;
     }
 
-    private static MeshChunk Build(Mesh mesh, List<int> used, List<ushort> indices, int[] localIndex, bool positionsOnly)
+    private static MeshPiece Build(Mesh mesh, List<int> used, List<ushort> indices, int[] localIndex, bool positionsOnly)
     {
         var positions = new Vector3[used.Count];
         Vector3[]? normals = positionsOnly ? null : new Vector3[used.Count];
@@ -117,9 +117,9 @@ internal sealed class MeshChunk
             }
             localIndex[vertex] = -1;
         }
-        var chunk = new MeshChunk(positions, normals, colors, [.. indices]);
+        var piece = new MeshPiece(positions, normals, colors, [.. indices]);
         used.Clear();
         indices.Clear();
-        return chunk;
+        return piece;
     }
 }

@@ -8,7 +8,7 @@ namespace PowderPeak.Desktop.Rendering.Merging;
 /// A coarser copy of a mesh for when it is only a few pixels tall: its vertices snapped together on a grid laid
 /// over its own box, the triangles that collapse dropped. Copies are kept per source mesh.
 /// </summary>
-internal sealed class MeshSimplifier
+internal sealed class CoarseMeshes
 {
     /// <summary>Cells per side of the mesh's box.</summary>
     public const int Cells = 3;
@@ -16,35 +16,35 @@ internal sealed class MeshSimplifier
     /// <summary>Meshes this small (a box has 24 vertices) gain too little and could lose their shape.</summary>
     public const int MinimumVertices = 25;
 
-    private readonly Dictionary<EngineMesh, EngineMesh> _simplified = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<EngineMesh, EngineMesh> _coarse = new(ReferenceEqualityComparer.Instance);
 
-    public int Count => _simplified.Count;
+    public int Count => _coarse.Count;
 
     public EngineMesh Get(EngineMesh mesh)
     {
-        if (!_simplified.TryGetValue(mesh, out EngineMesh? simple))
+        if (!_coarse.TryGetValue(mesh, out EngineMesh? coarse))
         {
-            simple = Simplify(mesh);
-            _simplified.Add(mesh, simple);
+            coarse = Coarsen(mesh);
+            _coarse.Add(mesh, coarse);
         }
-        return simple;
+        return coarse;
     }
 
     public void Forget(IReadOnlySet<EngineMesh> released)
     {
         List<EngineMesh>? gone = null;
-        foreach ((EngineMesh source, EngineMesh simple) in _simplified)
+        foreach ((EngineMesh source, EngineMesh coarse) in _coarse)
         {
-            if (released.Contains(source) || released.Contains(simple))
+            if (released.Contains(source) || released.Contains(coarse))
             {
                 (gone ??= []).Add(source);
             }
         }
-        gone?.ForEach(m => _simplified.Remove(m));
+        gone?.ForEach(m => _coarse.Remove(m));
     }
 
     /// <summary>The mesh itself when it is already small or snapping would not take a triangle off.</summary>
-    public static EngineMesh Simplify(EngineMesh mesh)
+    public static EngineMesh Coarsen(EngineMesh mesh)
     {
         int count = mesh.Positions.Count;
         if (count < MinimumVertices)
@@ -100,7 +100,7 @@ internal sealed class MeshSimplifier
             normals[k] = n.LengthSquared() > 0f ? Vector3.Normalize(n) : Vector3.UnitY;
             colors[k] = new Color(c.X / n2, c.Y / n2, c.Z / n2, c.W / n2);
         }
-        return new EngineMesh(mesh.Name + " simple", positions, normals, [.. indices], mesh.Colors is null ? null : colors);
+        return new EngineMesh(mesh.Name + " coarse", positions, normals, [.. indices], mesh.Colors is null ? null : colors);
     }
 
     // The same triangle whichever corner it is listed from, winding kept.
