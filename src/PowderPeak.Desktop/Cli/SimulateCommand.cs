@@ -14,6 +14,7 @@ internal sealed class SimulateCommand : Command
 {
     public const float MaximumSeconds = 7 * 24 * 3600;
     public const int MaximumSkiers = 5000;
+    public const int MaximumLevel = 10_000;
     public const float MaximumSpeed = 100;
     public const string Greedy = "greedy";
 
@@ -24,7 +25,7 @@ internal sealed class SimulateCommand : Command
         : base("simulate", "Runs the resort without a window from a fresh game and prints a JSON summary; runs of an hour of game time or more show their progress on standard error.")
     {
         Seconds.Required = true;
-        foreach (Option option in new Option[] { Seconds, Skiers, Seats, Speed, TapsPerSecond, Seed, DataDir, Buy, Chart, Csv })
+        foreach (Option option in new Option[] { Seconds, Skiers, Seats, Level, Speed, TapsPerSecond, Seed, DataDir, Buy, Chart, Csv })
         {
             Options.Add(option);
         }
@@ -50,6 +51,8 @@ internal sealed class SimulateCommand : Command
     public Option<int> Skiers { get; } = Number("--skiers", "N", "level-one skiers at the start", 20, (string text, out int value) => OptionNumber.TryWhole(text, 0, MaximumSkiers, out value));
 
     public Option<int> Seats { get; } = Number("--seats", "M", $"open seats at the start (1 to {ChairliftDesign.SeatCount})", 10, (string text, out int value) => OptionNumber.TryWhole(text, 1, ChairliftDesign.SeatCount, out value));
+
+    public Option<int> Level { get; } = Number("--level", "L", "the level played from the start (later levels have larger goals)", 1, (string text, out int value) => OptionNumber.TryWhole(text, 1, MaximumLevel, out value));
 
     public Option<float> Speed { get; } = Number("--speed", "X", "game speed", 1f, (string text, out float value) => OptionNumber.TryPositiveSingle(text, MaximumSpeed, out value));
 
@@ -83,7 +86,7 @@ internal sealed class SimulateCommand : Command
     public SimulateRequest Read(ParseResult parse) => new(
         new SimulationOptions(
             parse.GetValue(Seconds), parse.GetValue(Skiers), parse.GetValue(Seats), parse.GetValue(Speed), parse.GetValue(Seed),
-            parse.GetValue(DataDir), parse.GetValue(TapsPerSecond), parse.GetValue(Buy)),
+            parse.GetValue(DataDir), parse.GetValue(TapsPerSecond), parse.GetValue(Buy), parse.GetValue(Level)),
         parse.GetValue(Chart),
         parse.GetValue(Csv));
 

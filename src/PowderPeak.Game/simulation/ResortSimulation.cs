@@ -35,6 +35,7 @@ public sealed class ResortSimulation : IDisposable
         ArgumentOutOfRangeException.ThrowIfLessThan(options.Seats, 1);
         ArgumentOutOfRangeException.ThrowIfGreaterThan(options.Seats, ChairliftDesign.SeatCount);
         ArgumentOutOfRangeException.ThrowIfNegative(options.Skiers);
+        ArgumentOutOfRangeException.ThrowIfLessThan(options.Level, 1);
         _speed = options.Speed;
         _tapsPerSecond = options.TapsPerSecond;
         Platform = options.DataFolder is { } folder ? PlatformServices.ForDataFolder(folder, echoToConsole: false) : PlatformServices.InMemory();
@@ -46,6 +47,11 @@ public sealed class ResortSimulation : IDisposable
         GlobalVariables.GameSpeedMultiplier = options.Speed;
         Scene = PowderPeakGame.CreateScene(Platform, new GameOptions(Seed: options.Seed, StartPlaying: true));
         Step();
+        if (options.Level != 1)
+        {
+            LevelManager.Instance!.LoadLevelManually(options.Level);
+            GlobalVariables.GameData!.LevelNumber = options.Level;
+        }
         CharacterSpawner spawner = CharacterSpawner.Instance!;
         for (int count = 0; count < options.Skiers; count++)
         {

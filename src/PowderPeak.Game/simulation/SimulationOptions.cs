@@ -9,4 +9,5 @@
 /// <param name="TapsPerSecond">A steady player tapping the resort this often; above 0 the tap speed-up sets the game
 /// speed instead of <paramref name="Speed"/>.</param>
 /// <param name="Buying">Who spends the money during the run.</param>
-public sealed record SimulationOptions(float Seconds, int Skiers = 20, int Seats = 10, float Speed = 1f, int Seed = 1, string? DataFolder = null, float TapsPerSecond = 0f, SimulationBuying Buying = SimulationBuying.None);
+/// <param name="Level">The level played from the start; later levels have larger earnings goals.</param>
+public sealed record SimulationOptions(float Seconds, int Skiers = 20, int Seats = 10, float Speed = 1f, int Seed = 1, string? DataFolder = null, float TapsPerSecond = 0f, SimulationBuying Buying = SimulationBuying.None, int Level = 1);

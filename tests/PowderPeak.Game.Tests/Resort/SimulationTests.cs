@@ -26,6 +26,16 @@ public sealed class SimulationTests
     }
 
     [Fact]
+    public void A_run_started_at_a_later_level_plays_that_level_and_its_larger_goal_keeps_it_going()
+    {
+        SimulationSummary summary = ResortSimulation.Run(new SimulationOptions(Seconds: 60, Skiers: 60, Seats: 30, Seed: 3, Level: 20));
+
+        Assert.Equal(20, summary.LevelNumber);
+        Assert.Equal(20, GlobalVariables.GameData!.LevelNumber);
+        Assert.True(summary.TicketsPaid > 10, $"tickets {summary.TicketsPaid}");
+    }
+
+    [Fact]
     public void The_same_seed_gives_the_same_day()
     {
         var options = new SimulationOptions(Seconds: 120, Skiers: 8, Seats: 4, Seed: 7);
