@@ -10,7 +10,9 @@ namespace PowderPeak.Desktop.Rendering.Interface;
 
 /// <summary>
 /// Draws the scene's canvases over the world, lowest sort order first, each depth first so later widgets
-/// lie on top, from the rectangles the interface last laid out. Drawing only reads the scene.
+/// lie on top, from the rectangles the interface last laid out. A frame's interface is first collected
+/// (<see cref="Prepare"/>), drawing any new or changed pictures into the atlas before the frame's other drawing,
+/// and then drawn in one batch: the floating labels over the world, then the screens. Drawing only reads the scene.
 /// </summary>
 internal sealed class InterfaceRenderer : IDisposable
 {
@@ -18,8 +20,12 @@ internal sealed class InterfaceRenderer : IDisposable
     public const float PressedShade = 0.85f;
 
     private readonly FontSet _fonts;
+    private readonly PictureAtlas _atlas = new();
     private readonly TextPainter _text;
-    private readonly PanelCache _panels = new();
+    private readonly PanelCache _panels;
+    private readonly InterfaceBatch _worldLabels = new();
+    private InterfaceBatch _screens = new();
+    private InterfaceBatch _lastScreens = new();
     private float _height;
     private long _frame;
     private Canvas[] _worldCanvases = new Canvas[8];
@@ -28,49 +34,97 @@ internal sealed class InterfaceRenderer : IDisposable
     public InterfaceRenderer(DebugLog log)
     {
         _fonts = new FontSet(log);
-        _text = new TextPainter(_fonts);
+        _text = new TextPainter(_fonts, _atlas);
+        _panels = new PanelCache(_atlas);
     }
 
-    public void Draw(Scene scene, int width, int height)
+    /// <summary>The screens collected by the last <see cref="Prepare"/> look different from those of the frame before.</summary>
+    public bool ScreensChanged { get; private set; } = true;
+
+    /// <summary>Collects the frame's interface and draws what pictures it needs into the atlas; call before the frame's other drawing.</summary>
+    public void Prepare(Scene scene, int width, int height)
     {
+        (_screens, _lastScreens) = (_lastScreens, _screens);
+        _screens.Clear();
+        _worldLabels.Clear();
         if (width <= 0 || height <= 0)
         {
+            ScreensChanged = _lastScreens.Count > 0;
             return;
         }
         _height = height;
         _frame++;
-        IReadOnlyList<Canvas> canvases = scene.System<UISystem>().Canvases;
-        // Widgets are flat and drawn in order, so neither the depth buffer nor face culling may drop any.
-        Rlgl.DisableDepthTest();
-        Rlgl.DisableBackfaceCulling();
-        PowderPeak.Engine.Rendering.Camera? camera = scene.System<PowderPeak.Engine.Rendering.RenderRegistry>().MainCamera;
-        if (camera is not null)
+        _atlas.BeginFrame();
+        bool drewScreens = Collect(scene, width, height);
+        if (_atlas.WantsRepack)
         {
-            DrawWorldCanvases(canvases, CameraView.Of(camera, width, height));
+            // The places collected so far are gone with the repack: every picture is drawn again.
+            _atlas.Repack();
+            _screens.Clear();
+            _worldLabels.Clear();
+            drewScreens = Collect(scene, width, height);
         }
-        for (int i = 0; i < canvases.Count; i++)
-        {
-            Canvas canvas = canvases[i];
-            if (!canvas.WorldSpace && canvas.SceneObject.ActiveInHierarchy)
-            {
-                DrawChildren(canvas.SceneObject, CanvasPlacement.Screen, floating: false);
-            }
-        }
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.EnableBackfaceCulling();
+        _atlas.EndFrame();
+        ScreensChanged = drewScreens || !_screens.Same(_lastScreens);
         _text.EndFrame(_frame);
         _panels.EndFrame(_frame);
+    }
+
+    /// <summary>The floating labels collected by <see cref="Prepare"/>, over the world drawn so far.</summary>
+    public void DrawWorldLabels() => DrawBatch(_worldLabels);
+
+    /// <summary>The screens collected by <see cref="Prepare"/>.</summary>
+    public void DrawScreens() => DrawBatch(_screens);
+
+    /// <summary>Prepares and draws the whole interface at once, over what is drawn already.</summary>
+    public void Draw(Scene scene, int width, int height)
+    {
+        Prepare(scene, width, height);
+        DrawWorldLabels();
+        DrawScreens();
     }
 
     public void Dispose()
     {
         _text.Dispose();
         _panels.Dispose();
+        _atlas.Dispose();
         _fonts.Dispose();
     }
 
+    // True when a picture of the screens was drawn afresh (one of the floating labels does not change the screens).
+    private bool Collect(Scene scene, int width, int height)
+    {
+        IReadOnlyList<Canvas> canvases = scene.System<UISystem>().Canvases;
+        PowderPeak.Engine.Rendering.Camera? camera = scene.System<PowderPeak.Engine.Rendering.RenderRegistry>().MainCamera;
+        if (camera is not null)
+        {
+            CollectWorldCanvases(canvases, CameraView.Of(camera, width, height));
+        }
+        long drawn = _atlas.PicturesDrawn;
+        for (int i = 0; i < canvases.Count; i++)
+        {
+            Canvas canvas = canvases[i];
+            if (!canvas.WorldSpace && canvas.SceneObject.ActiveInHierarchy)
+            {
+                CollectChildren(_screens, canvas.SceneObject, CanvasPlacement.Screen, floating: false);
+            }
+        }
+        return _atlas.PicturesDrawn != drawn;
+    }
+
+    private void DrawBatch(InterfaceBatch batch)
+    {
+        // Widgets are flat and drawn in order, so neither the depth buffer nor face culling may drop any.
+        Rlgl.DisableDepthTest();
+        Rlgl.DisableBackfaceCulling();
+        batch.Draw(_atlas);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableBackfaceCulling();
+    }
+
     // Floating labels lie over the world and under the screens, farthest first, facing the camera at the size their distance gives.
-    private void DrawWorldCanvases(IReadOnlyList<Canvas> canvases, in CameraView view)
+    private void CollectWorldCanvases(IReadOnlyList<Canvas> canvases, in CameraView view)
     {
         int count = 0;
         for (int i = 0; i < canvases.Count; i++)
@@ -104,12 +158,12 @@ internal sealed class InterfaceRenderer : IDisposable
             {
                 continue;
             }
-            DrawChildren(canvas.SceneObject, placement, floating: true);
+            CollectChildren(_worldLabels, canvas.SceneObject, placement, floating: true);
         }
         Array.Clear(_worldCanvases, 0, count);
     }
 
-    private void DrawChildren(SceneObject parent, in CanvasPlacement placement, bool floating)
+    private void CollectChildren(InterfaceBatch batch, SceneObject parent, in CanvasPlacement placement, bool floating)
     {
         Transform transform = parent.Transform;
         for (int i = 0; i < transform.ChildCount; i++)
@@ -122,13 +176,13 @@ internal sealed class InterfaceRenderer : IDisposable
             UIRect? rect = child.GetComponent<UIRect>();
             if (rect is not null)
             {
-                DrawObject(child, placement.Map(rect.ScreenRect), rect.Scale * placement.Scale, floating);
+                CollectObject(batch, child, placement.Map(rect.ScreenRect), rect.Scale * placement.Scale, floating);
             }
-            DrawChildren(child, placement, floating);
+            CollectChildren(batch, child, placement, floating);
         }
     }
 
-    private void DrawObject(SceneObject sceneObject, ScreenRect rect, float scale, bool floating)
+    private void CollectObject(InterfaceBatch batch, SceneObject sceneObject, ScreenRect rect, float scale, bool floating)
     {
         IReadOnlyList<Component> components = sceneObject.Components;
         for (int i = 0; i < components.Count; i++)
@@ -137,10 +191,10 @@ internal sealed class InterfaceRenderer : IDisposable
             {
                 case Image { Enabled: true } image:
                     float shade = sceneObject.GetComponent<Button>() is { IsPressed: true } ? PressedShade : 1f;
-                    _panels.Draw(image, ToRaylib(rect), scale, shade, floating);
+                    _panels.Add(batch, image, ToRaylib(rect), scale, shade, floating);
                     break;
                 case TextLabel { Enabled: true } label:
-                    _text.Draw(label, ToRaylib(rect), scale, floating);
+                    _text.Add(batch, label, ToRaylib(rect), scale, floating);
                     break;
             }
         }

@@ -67,7 +67,7 @@ internal readonly struct PanelLook
         && Same(Top, other.Top) && Same(Bottom, other.Bottom) && Same(OutlineColor, other.OutlineColor) && Same(ShadowColor, other.ShadowColor);
 
     /// <summary>Draws the panel with its top left at <paramref name="topLeft"/> (raylib's coordinates, y down).</summary>
-    public void Paint(Vector2 topLeft)
+    public void Paint(Vector2 topLeft, in PanelBrush brush)
     {
         var area = new Rectangle(topLeft.X, topLeft.Y, Size.X, Size.Y);
         if (ShadowOffset > 0f)
@@ -76,13 +76,13 @@ internal readonly struct PanelLook
             {
                 float grow = ShadowOffset * 0.25f * layer;
                 var shadow = new Rectangle(area.X - grow, area.Y + ShadowOffset - grow, area.Width + (2f * grow), area.Height + (2f * grow));
-                PanelPainter.Fill(shadow, Radius + grow, ShadowColor, ShadowColor);
+                PanelPainter.Fill(shadow, Radius + grow, ShadowColor, ShadowColor, brush);
             }
         }
-        PanelPainter.Fill(area, Radius, Top, Bottom);
+        PanelPainter.Fill(area, Radius, Top, Bottom, brush);
         if (OutlineWidth > 0f)
         {
-            PanelPainter.Outline(area, Radius, OutlineWidth, OutlineColor);
+            PanelPainter.Outline(area, Radius, OutlineWidth, OutlineColor, brush);
         }
     }
 

@@ -11,7 +11,7 @@ internal static class PanelPainter
 {
     private const int MaximumCornerSegments = 12;
 
-    public static void Fill(Rectangle rect, float radius, Color top, Color bottom)
+    public static void Fill(Rectangle rect, float radius, Color top, Color bottom, in PanelBrush brush)
     {
         if (rect.Width <= 0f || rect.Height <= 0f || (top.A == 0 && bottom.A == 0))
         {
@@ -23,21 +23,21 @@ internal static class PanelPainter
         Vector2 center = new(rect.X + (rect.Width / 2f), rect.Y + (rect.Height / 2f));
         Color centerColor = Mix(top, bottom, 0.5f);
         Rlgl.CheckRenderBatchLimit(3 * points);
-        Rlgl.Begin(DrawMode.Triangles);
+        brush.Begin(DrawMode.Triangles);
         Vector2 previous = Perimeter(rect, radius, segments, points - 1);
         for (int i = 0; i < points; i++)
         {
             Vector2 next = Perimeter(rect, radius, segments, i);
-            Vertex(center, centerColor);
-            Vertex(previous, ColorAt(rect, previous.Y, top, bottom));
-            Vertex(next, ColorAt(rect, next.Y, top, bottom));
+            brush.Vertex(center, centerColor);
+            brush.Vertex(previous, ColorAt(rect, previous.Y, top, bottom));
+            brush.Vertex(next, ColorAt(rect, next.Y, top, bottom));
             previous = next;
         }
         Rlgl.End();
     }
 
     /// <summary>A band of <paramref name="width"/> pixels just inside the rectangle's edge.</summary>
-    public static void Outline(Rectangle rect, float radius, float width, Color color)
+    public static void Outline(Rectangle rect, float radius, float width, Color color, in PanelBrush brush)
     {
         if (rect.Width <= 0f || rect.Height <= 0f || width <= 0f || color.A == 0)
         {
@@ -50,19 +50,19 @@ internal static class PanelPainter
         int segments = SegmentsFor(radius);
         int points = 4 * (segments + 1);
         Rlgl.CheckRenderBatchLimit(6 * points);
-        Rlgl.Begin(DrawMode.Triangles);
+        brush.Begin(DrawMode.Triangles);
         Vector2 outerPrevious = Perimeter(rect, radius, segments, points - 1);
         Vector2 innerPrevious = Perimeter(inner, innerRadius, segments, points - 1);
         for (int i = 0; i < points; i++)
         {
             Vector2 outerNext = Perimeter(rect, radius, segments, i);
             Vector2 innerNext = Perimeter(inner, innerRadius, segments, i);
-            Vertex(outerPrevious, color);
-            Vertex(innerPrevious, color);
-            Vertex(outerNext, color);
-            Vertex(outerNext, color);
-            Vertex(innerPrevious, color);
-            Vertex(innerNext, color);
+            brush.Vertex(outerPrevious, color);
+            brush.Vertex(innerPrevious, color);
+            brush.Vertex(outerNext, color);
+            brush.Vertex(outerNext, color);
+            brush.Vertex(innerPrevious, color);
+            brush.Vertex(innerNext, color);
             outerPrevious = outerNext;
             innerPrevious = innerNext;
         }
@@ -98,10 +98,4 @@ internal static class PanelPainter
         (byte)(a.G + ((b.G - a.G) * t)),
         (byte)(a.B + ((b.B - a.B) * t)),
         (byte)(a.A + ((b.A - a.A) * t)));
-
-    private static void Vertex(Vector2 point, Color color)
-    {
-        Rlgl.Color4ub(color.R, color.G, color.B, color.A);
-        Rlgl.Vertex2f(point.X, point.Y);
-    }
 }

@@ -6,22 +6,27 @@ namespace PowderPeak.Desktop.Rendering.Interface;
 /// </summary>
 internal sealed class PictureCache<TKey, TPicture> : IDisposable
     where TKey : notnull
-    where TPicture : class, IDisposable, new()
+    where TPicture : class, IDisposable
 {
     private const int ForgetAfterFrames = 120;
 
     private readonly Dictionary<TKey, Entry> _entries;
+    private readonly Func<TPicture> _create;
     private readonly List<TKey> _stale = [];
     private long _frame;
 
-    public PictureCache(IEqualityComparer<TKey> comparer) => _entries = new Dictionary<TKey, Entry>(comparer);
+    public PictureCache(IEqualityComparer<TKey> comparer, Func<TPicture> create)
+    {
+        _entries = new Dictionary<TKey, Entry>(comparer);
+        _create = create;
+    }
 
     /// <summary>The key's picture, made on first use and marked as used this frame.</summary>
     public TPicture Of(TKey key)
     {
         if (!_entries.TryGetValue(key, out Entry? entry))
         {
-            entry = new Entry();
+            entry = new Entry(_create());
             _entries.Add(key, entry);
         }
         entry.LastUsedFrame = _frame;
@@ -59,9 +64,9 @@ internal sealed class PictureCache<TKey, TPicture> : IDisposable
         _entries.Clear();
     }
 
-    private sealed class Entry
+    private sealed class Entry(TPicture picture)
     {
-        public TPicture Picture { get; } = new();
+        public TPicture Picture { get; } = picture;
 
         public long LastUsedFrame { get; set; }
     }

@@ -6,9 +6,9 @@ using Raylib_cs;
 namespace PowderPeak.Desktop.Rendering.Interface;
 
 /// <summary>
-/// Draws a label's text inside its rectangle: aligned, centred vertically, shrunk to fit its width when
-/// asked, with an outline drawn as offset copies underneath, once per change of the label's look into a
-/// cached picture, and a text field's caret as a thin bar where the font puts its character. Text passes to raylib
+/// Adds a label's text inside its rectangle to the interface's batch: aligned, centred vertically, shrunk to fit
+/// its width when asked, with any outline drawn as offset copies underneath, once per change of the label's look
+/// into a cached picture in the atlas, and a text field's caret as a thin bar where the font puts its character. Text passes to raylib
 /// through one reused UTF-8 buffer, so a frame of labels allocates nothing.
 /// </summary>
 internal sealed unsafe class TextPainter : IDisposable
@@ -31,18 +31,25 @@ internal sealed unsafe class TextPainter : IDisposable
     private const float OutlineSteps = 64f;
 
     private readonly FontSet _fonts;
-    private readonly PictureCache<TextLabel, TextPicture> _pictures = new(ReferenceEqualityComparer.Instance);
+    private readonly PictureAtlas _atlas;
+    private readonly PictureCache<TextLabel, TextPicture> _pictures;
 
     // Floating labels with the same look share a picture: the world's ticket labels all say much the same.
-    private readonly PictureCache<FloatingText, TextPicture> _floating = new(EqualityComparer<FloatingText>.Default);
+    private readonly PictureCache<FloatingText, TextPicture> _floating;
     private byte[] _utf8 = new byte[256];
 
-    public TextPainter(FontSet fonts) => _fonts = fonts;
+    public TextPainter(FontSet fonts, PictureAtlas atlas)
+    {
+        _fonts = fonts;
+        _atlas = atlas;
+        _pictures = new(ReferenceEqualityComparer.Instance, () => new TextPicture(atlas));
+        _floating = new(EqualityComparer<FloatingText>.Default, () => new TextPicture(atlas));
+    }
 
     /// <param name="rect">The label's rectangle in raylib coordinates (top left, y down).</param>
-    /// <param name="floating">The label hangs in the world and changes size every frame: its outlined picture is
+    /// <param name="floating">The label hangs in the world and changes size every frame: its picture is
     /// drawn at the next of a few fixed sizes and scaled, rather than redrawn at each new size.</param>
-    public void Draw(TextLabel label, Rectangle rect, float scale, bool floating)
+    public void Add(InterfaceBatch batch, TextLabel label, Rectangle rect, float scale, bool floating)
     {
         bool caret = label.CaretVisible && label.CaretIndex >= 0;
         if ((label.Text.Length == 0 && !caret) || label.Color.A <= 0f || rect.Width <= 0f)
@@ -76,38 +83,46 @@ internal sealed unsafe class TextPainter : IDisposable
             var origin = floating ? new Vector2(x, y) : new Vector2(MathF.Round(x), MathF.Round(y));
             if (caret)
             {
-                DrawCaret(label, font, text, origin, size);
+                batch.Add(Caret(label, font, text, origin, size));
             }
             if (label.Text.Length == 0)
             {
                 return;
             }
-            float outline = label.OutlineWidth * scale;
-            if (label.OutlineColor.A <= 0f || outline <= 0f)
-            {
-                Raylib.DrawTextEx(font, text, origin, size, Spacing(size), RaylibColors.From(label.Color));
-                return;
-            }
+            bool outlined = label.OutlineColor.A > 0f && label.OutlineWidth * scale > 0f;
             float pictureSize = floating ? PictureSize(size) : size;
             Color color = RaylibColors.From(label.Color.WithAlpha(1f));
-            Color outlineColor = RaylibColors.From(label.OutlineColor);
-            float pictureOutline = label.OutlineWidth * scale * pictureSize / size;
-            if (floating)
+            Color outlineColor = outlined ? RaylibColors.From(label.OutlineColor) : default;
+            TextPicture? picture;
+            // A picture too large for the atlas is drawn smaller and scaled up; one that waits for a repack is drawn after it.
+            do
             {
-                // The ratio wobbles in its last bits as a floating label moves, which would redraw its picture every frame.
-                pictureOutline = MathF.Round(pictureOutline * OutlineSteps) / OutlineSteps;
+                float pictureOutline = outlined ? label.OutlineWidth * scale * pictureSize / size : 0f;
+                if (floating)
+                {
+                    // The ratio wobbles in its last bits as a floating label moves, which would redraw its picture every frame.
+                    pictureOutline = MathF.Round(pictureOutline * OutlineSteps) / OutlineSteps;
+                }
+                picture = floating
+                    ? _floating.Of(new FloatingText(label.Text, pictureSize, label.Bold, Packed(color), Packed(outlineColor), pictureOutline))
+                    : _pictures.Of(label);
+                if (!picture.Matches(label.Text, pictureSize, label.Bold, color, outlineColor, pictureOutline))
+                {
+                    Font pictureFont = _fonts.Get(label.Bold, pictureSize, out _);
+                    Vector2 pictureMeasured = Measure(pictureFont, text, pictureSize);
+                    ReadOnlySpan<Vector2> directions = !outlined ? [] : pictureOutline > ThinOutlinePixels ? ThickOutline : ThinOutline;
+                    if (!picture.Render(label.Text, pictureFont, text, pictureMeasured, pictureSize, Spacing(pictureSize), label.Bold, color, outlineColor, pictureOutline, directions))
+                    {
+                        picture = null;
+                        pictureSize /= 2f;
+                    }
+                }
             }
-            TextPicture picture = floating
-                ? _floating.Of(new FloatingText(label.Text, pictureSize, label.Bold, Packed(color), Packed(outlineColor), pictureOutline))
-                : _pictures.Of(label);
-            if (!picture.Matches(label.Text, pictureSize, label.Bold, color, outlineColor, pictureOutline))
+            while (picture is null && pictureSize >= 1f && !_atlas.WantsRepack);
+            if (picture is not null)
             {
-                Font pictureFont = _fonts.Get(label.Bold, pictureSize, out _);
-                Vector2 pictureMeasured = Measure(pictureFont, text, pictureSize);
-                ReadOnlySpan<Vector2> directions = pictureOutline > ThinOutlinePixels ? ThickOutline : ThinOutline;
-                picture.Render(label.Text, pictureFont, text, pictureMeasured, pictureSize, Spacing(pictureSize), label.Bold, color, outlineColor, pictureOutline, directions);
+                batch.Add(picture.Stamp(origin, size / picture.Size, label.Color.A));
             }
-            picture.Stamp(origin, size / pictureSize, label.Color.A);
         }
     }
 
@@ -141,7 +156,7 @@ internal sealed unsafe class TextPainter : IDisposable
 
     // A bar one line high just before the caret's character, placed by measuring the text up to it, so it stands
     // where the font's real advances put that character. Cutting the encoded text short for the measure allocates nothing.
-    private void DrawCaret(TextLabel label, Font font, sbyte* text, Vector2 origin, float size)
+    private InterfaceDraw Caret(TextLabel label, Font font, sbyte* text, Vector2 origin, float size)
     {
         int index = Math.Min(label.CaretIndex, label.Text.Length);
         int cut = Encoding.UTF8.GetByteCount(label.Text.AsSpan(0, index));
@@ -151,7 +166,7 @@ internal sealed unsafe class TextPainter : IDisposable
         text[cut] = kept;
         float width = MathF.Max(2f, MathF.Round(size * CaretWidthFraction));
         var bar = new Rectangle(MathF.Round(origin.X + before - (width / 2f)), origin.Y + (size * 0.08f), width, size * 0.84f);
-        Raylib.DrawRectangleRec(bar, RaylibColors.From(label.Color));
+        return InterfaceDraw.Bar(bar, RaylibColors.From(label.Color));
     }
 
     // The built-in bitmap font has no spacing of its own; TTF glyph advances already include it.

@@ -1,0 +1,8 @@
+namespace PowderPeak.Desktop.Rendering.Interface;
+
+internal enum InterfaceDrawKind
+{
+    Stamp,
+    Panel,
+    Bar,
+}
