@@ -139,20 +139,30 @@ internal sealed class GameHost
             _scene.RunFrame(elapsed, _snapshot);
             sound.Play(_platform.Sound);
 
-            Raylib.BeginDrawing();
-            // The main menu covers the resort: it moves on behind it at a lower rate.
-            if (GameStateManager.Instance?.CheckGameState(GameStateFactory.GameStates.MAIN_MENU) == true)
+            frame++;
+            bool last = frame == _options.Frames;
+            // The main menu covers the resort: it moves on behind it at a lower rate, and a frame with nothing new is not drawn.
+            bool menu = GameStateManager.Instance?.CheckGameState(GameStateFactory.GameStates.MAIN_MENU) == true;
+            screens.Prepare(_scene, width, height);
+            if (menu && !last && backdrop.Holds(width, height, screens.ScreensChanged))
             {
-                backdrop.Draw(world, _scene, width, height);
+                _pacer.WaitForNextFrame(_scene.Clock.TargetFrameRate);
+                Raylib.PollInputEvents();
+                _stats?.Add(_pacer.WorkSeconds);
+                continue;
+            }
+            Raylib.BeginDrawing();
+            if (menu)
+            {
+                backdrop.Draw(world, screens, _scene, width, height);
             }
             else
             {
                 backdrop.Release();
                 world.Draw(_scene, width, height);
+                screens.DrawWorldLabels();
             }
-            screens.Draw(_scene, width, height);
-            frame++;
-            bool last = frame == _options.Frames;
+            screens.DrawScreens();
             if (last && _options.ScreenshotPath is { } path && !Screenshot.Save(path))
             {
                 error.WriteLine($"powderpeak: cannot write the screenshot {Path.GetFullPath(path)}");
