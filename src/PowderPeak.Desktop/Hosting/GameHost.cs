@@ -57,9 +57,7 @@ internal sealed class GameHost
         WindowPlacement? remembered = remembers ? WindowStateFile.Read(platform.DataFolder!, platform.Log) : null;
         // The game's scene is plain C# that touches neither raylib nor the window, so it is built on a worker while the
         // window opens; the first frame waits for it. The editor's scene holds the clipboard and is built here, after.
-        Task<Scene>? building = createScene is null
-            ? Task.Run(() => PowderPeakGame.CreateScene(platform, new GameOptions(options.DeveloperMode, AutosaveSeconds: options.AutosaveSeconds, StartPlaying: options.Play)))
-            : null;
+        Task<Scene>? building = createScene is null ? Task.Run(() => BuildGame(platform, options)) : null;
         using GameWindow? window = GameWindow.Open(WindowPlacement.ForStart(options, remembered), positioned: remembered is not null);
         if (window is null)
         {
@@ -87,6 +85,14 @@ internal sealed class GameHost
             output.WriteLine(host._stats.ToJson());
         }
         return exitCode;
+    }
+
+    // With the template of the level it opens on, which its start would otherwise build in the first frame.
+    private static Scene BuildGame(PlatformServices platform, DesktopOptions options)
+    {
+        Scene scene = PowderPeakGame.CreateScene(platform, new GameOptions(options.DeveloperMode, AutosaveSeconds: options.AutosaveSeconds, StartPlaying: options.Play));
+        LevelPreload.FirstLevel(scene);
+        return scene;
     }
 
     private static void Settle(Task? task)
