@@ -49,6 +49,7 @@ internal sealed class GameHost
             return 1;
         }
         using QuitSignals signals = QuitSignals.Listen();
+        Task<SoundBank>? sounds = SoundBank.MakeIfPlayable();
         using PlatformServices platform = PlatformSetup.Create(options.DataDir, options.DeveloperMode);
         RaylibLog.RouteTo(platform.Log);
         // Scripted runs (--frames) open as the command line says and leave the remembered placement alone.
@@ -68,7 +69,7 @@ internal sealed class GameHost
         }
         var host = new GameHost(options, platform, building?.GetAwaiter().GetResult() ?? createScene!(platform));
         int exitCode;
-        using (var sound = SoundPlayer.Open(platform.Log))
+        using (var sound = SoundPlayer.Open(platform.Log, sounds))
         using (var world = new SceneRenderer())
         using (var backdrop = new WorldBackdrop())
         using (var screens = new InterfaceRenderer(platform.Log))
