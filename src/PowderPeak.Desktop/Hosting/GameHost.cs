@@ -67,13 +67,15 @@ internal sealed class GameHost
             error.WriteLine(DisplayCheck.Prefix + "raylib could not open a window; " + DisplayCheck.Advice);
             return 1;
         }
-        var host = new GameHost(options, platform, building?.GetAwaiter().GetResult() ?? createScene!(platform));
+        GameHost host;
         int exitCode;
+        // The device, the sounds and the shaders are made before the scene is waited for: a late worker overlaps them.
         using (var sound = SoundPlayer.Open(platform.Log, sounds))
         using (var world = new SceneRenderer())
         using (var backdrop = new WorldBackdrop())
         using (var screens = new InterfaceRenderer(platform.Log))
         {
+            host = new GameHost(options, platform, building?.GetAwaiter().GetResult() ?? createScene!(platform));
             exitCode = host.Loop(window, world, backdrop, screens, sound, signals, error);
             host._scene.AppQuit();
         }
