@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Numerics;
 using Halcyra.GameStatesFactory;
 using PowderPeak.Desktop.Audio;
 using PowderPeak.Desktop.Cli;
@@ -56,14 +57,19 @@ internal sealed class GameHost
         // The placement remembered is the game's own: the editor opens as the command line says.
         bool remembers = options.Frames is null && platform.DataFolder is not null && createScene is null;
         WindowPlacement? remembered = remembers ? WindowStateFile.Read(platform.DataFolder!, platform.Log) : null;
-        // The game's scene is plain C# that touches neither raylib nor the window, so it is built on a worker while the
-        // window opens; the first frame waits for it. The editor's scene holds the clipboard and is built here, after.
-        Task<Scene>? building = createScene is null ? Task.Run(() => BuildGame(platform, options)) : null;
-        using GameWindow? window = GameWindow.Open(WindowPlacement.ForStart(options, remembered), positioned: remembered is not null);
+        WindowPlacement start = WindowPlacement.ForStart(options, remembered);
+        // The game's scene is built and started on a worker while the window opens; the first drawn frame waits for it.
+        // The editor's scene holds the clipboard and is built here, after.
+        using var noWindow = new CancellationTokenSource();
+        Task<Scene>? starting = createScene is null
+            ? SceneStart.Begin(() => CreateGame(platform, options), new Vector2(start.Width, start.Height), noWindow.Token)
+            : null;
+        using GameWindow? window = GameWindow.Open(start, positioned: remembered is not null);
         if (window is null)
         {
-            // The build uses the platform services, which go when this returns.
-            Settle(building);
+            // The worker uses the platform services, which go when this returns.
+            noWindow.Cancel();
+            Settle(starting);
             error.WriteLine(DisplayCheck.Prefix + "raylib could not open a window; " + DisplayCheck.Advice);
             return 1;
         }
@@ -75,7 +81,7 @@ internal sealed class GameHost
         using (var backdrop = new WorldBackdrop())
         using (var screens = new InterfaceRenderer(platform.Log))
         {
-            host = new GameHost(options, platform, building?.GetAwaiter().GetResult() ?? createScene!(platform));
+            host = new GameHost(options, platform, starting is null ? createScene!(platform) : SceneStart.Take(starting));
             exitCode = host.Loop(window, world, backdrop, screens, sound, signals, error);
             host._scene.AppQuit();
         }
@@ -90,13 +96,8 @@ internal sealed class GameHost
         return exitCode;
     }
 
-    // With the template of the level it opens on, which its start would otherwise build in the first frame.
-    private static Scene BuildGame(PlatformServices platform, DesktopOptions options)
-    {
-        Scene scene = PowderPeakGame.CreateScene(platform, new GameOptions(options.DeveloperMode, AutosaveSeconds: options.AutosaveSeconds, StartPlaying: options.Play));
-        LevelPreload.FirstLevel(scene);
-        return scene;
-    }
+    private static Scene CreateGame(PlatformServices platform, DesktopOptions options) =>
+        PowderPeakGame.CreateScene(platform, new GameOptions(options.DeveloperMode, AutosaveSeconds: options.AutosaveSeconds, StartPlaying: options.Play));
 
     private static void Settle(Task? task)
     {
@@ -110,21 +111,28 @@ internal sealed class GameHost
         }
     }
 
-    /// <summary>Before the first drawn frame: let the resort run its warm-up undrawn, at the scene's own frame rate.</summary>
+    /// <summary>
+    /// Before the first drawn frame: let the resort run its warm-up undrawn, at the scene's own frame rate. The undrawn
+    /// warm-up is not heard; the scene's first frame, undrawn too when the worker ran it, is heard unless a warm-up follows.
+    /// </summary>
     private void Prepare()
     {
+        if (_options.WarmupSeconds <= 0)
+        {
+            return;
+        }
         float step = 1f / _scene.Clock.TargetFrameRate;
         for (double seconds = 0; seconds < _options.WarmupSeconds; seconds += step)
         {
             _snapshot.BeginFrame();
             _scene.RunFrame(step, _snapshot);
         }
+        _platform.Sound.ClearCues();
     }
 
     private int Loop(GameWindow window, SceneRenderer world, WorldBackdrop backdrop, InterfaceRenderer screens, SoundPlayer sound, QuitSignals signals, TextWriter error)
     {
         Prepare();
-        _platform.Sound.ClearCues(); // the undrawn warm-up is not heard
         bool focused = GameWindow.IsFocused;
         long frame = 0;
         int exitCode = 0;

@@ -32,11 +32,6 @@ public sealed partial class LevelManager : Component
 
     public void SetLevelIndex(int levelNumber) => _levelIndex = IndexOf(levelNumber);
 
-    /// <summary>The resource path of the template placed for <paramref name="levelNumber"/>.</summary>
-    public string TemplatePathOf(int levelNumber) => PathAt(IndexOf(levelNumber));
-
-    private string PathAt(int levelIndex) => _defaultLevelPath + LevelResourcePaths[levelIndex];
-
     private int IndexOf(int levelNumber)
     {
         int count = LevelResourcePaths.Count;
@@ -60,7 +55,7 @@ public sealed partial class LevelManager : Component
     public SceneObject LoadLevelFromResources(int levelIndex)
     {
         string name = LevelResourcePaths[levelIndex];
-        string path = PathAt(levelIndex);
+        string path = _defaultLevelPath + name;
         SceneObject template = Scene.Resources.Load<SceneObject>(path)
             ?? throw new InvalidOperationException($"No level template at \"{path}\".");
         Level = Scene.Instantiate(template);
