@@ -53,6 +53,13 @@ internal sealed class GameHost
         Task<SoundBank>? sounds = SoundBank.MakeIfPlayable();
         using PlatformServices platform = PlatformSetup.Create(options.DataDir, options.DeveloperMode);
         RaylibLog.RouteTo(platform.Log);
+        if (createScene is null)
+        {
+            // Most of the scene's first frame is the land of the level the save opens on: built alongside, it is ready when
+            // the level is placed (or being finished, and waited for). Never waited for here: a failure meets the start too.
+            string? dataFolder = platform.DataFolder;
+            _ = Task.Run(() => LevelPreload.BuildLand(dataFolder));
+        }
         // Scripted runs (--frames) open as the command line says and leave the remembered placement alone.
         // The placement remembered is the game's own: the editor opens as the command line says.
         bool remembers = options.Frames is null && platform.DataFolder is not null && createScene is null;
