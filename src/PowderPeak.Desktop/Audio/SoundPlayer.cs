@@ -27,10 +27,10 @@ internal sealed unsafe class SoundPlayer : IDisposable
     private readonly bool[] _ambiencePlaying = [];
     private float _masterVolume = -1f;
 
-    private SoundPlayer(bool withDevice)
+    private SoundPlayer(SoundBank? sounds)
     {
-        IsReady = withDevice;
-        if (!withDevice)
+        IsReady = sounds is not null;
+        if (sounds is null)
         {
             return;
         }
@@ -39,7 +39,7 @@ internal sealed unsafe class SoundPlayer : IDisposable
         _nextVoice = new int[effects.Length];
         foreach (SoundEffect effect in effects)
         {
-            _effects[(int)effect] = Voiced(LoadSound(SoundSynth.Effect(effect)));
+            _effects[(int)effect] = Voiced(LoadSound(sounds.Effect(effect)));
         }
         AmbienceLayer[] layers = Enum.GetValues<AmbienceLayer>();
         _ambience = new Music[layers.Length];
@@ -48,16 +48,23 @@ internal sealed unsafe class SoundPlayer : IDisposable
         _ambiencePlaying = new bool[layers.Length];
         foreach (AmbienceLayer layer in layers)
         {
-            (_ambience[(int)layer], _ambienceFiles[(int)layer]) = LoadLoop(AmbienceSynth.Loop(layer));
+            (_ambience[(int)layer], _ambienceFiles[(int)layer]) = LoadLoop(sounds.Loop(layer));
         }
     }
 
     public bool IsReady { get; }
 
     /// <summary>Opens the audio device and makes the sounds; without a device, one line in the log and a player that only clears the cues.</summary>
-    public static SoundPlayer Open(DebugLog log)
+    public static SoundPlayer Open(DebugLog log) => Open(log, SoundBank.MakeIfPlayable());
+
+    /// <summary>
+    /// Opens the audio device and loads <paramref name="sounds"/> (<see cref="SoundBank.MakeIfPlayable"/>), waiting for them
+    /// if need be; a failure to make them is thrown here, as it is. Without a device, or without sounds, one line in the
+    /// log and a player that only clears the cues.
+    /// </summary>
+    public static SoundPlayer Open(DebugLog log, Task<SoundBank>? sounds)
     {
-        if (AudioDevices.MayBePresent())
+        if (sounds is not null)
         {
             // raylib's own warning would be a second line saying the same.
             Raylib.SetTraceLogLevel(TraceLogLevel.Error);
@@ -65,11 +72,11 @@ internal sealed unsafe class SoundPlayer : IDisposable
             Raylib.SetTraceLogLevel(RaylibLog.Level);
             if (Raylib.IsAudioDeviceReady())
             {
-                return new SoundPlayer(withDevice: true);
+                return new SoundPlayer(sounds.GetAwaiter().GetResult());
             }
         }
         log.Log(SilentLine);
-        return new SoundPlayer(withDevice: false);
+        return new SoundPlayer(null);
     }
 
     /// <summary>After each frame: plays the cues asked for and clears them, and keeps the ambience at the wanted volumes.</summary>

@@ -25,7 +25,7 @@ internal sealed class FramePacer(Action pollEvents)
     {
         long now = Stopwatch.GetTimestamp();
         float elapsed = _frameStart == 0
-            ? 1f / RateOf(targetFrameRate)
+            ? NominalPeriod(targetFrameRate)
             : (float)Stopwatch.GetElapsedTime(_frameStart, now).TotalSeconds;
         _frameStart = now;
         _slept = 0;
@@ -51,6 +51,9 @@ internal sealed class FramePacer(Action pollEvents)
         }
         _slept += now - start;
     }
+
+    /// <summary>The seconds of one frame at <paramref name="targetFrameRate"/>: what a frame with no frame before it is given.</summary>
+    public static float NominalPeriod(int targetFrameRate) => 1f / RateOf(targetFrameRate);
 
     private static long WholeMilliseconds(long ticks) => ticks * 1000 / Stopwatch.Frequency;
 

@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Numerics;
 using Halcyra.GameStatesFactory;
 using PowderPeak.Desktop.Audio;
 using PowderPeak.Desktop.Cli;
@@ -49,32 +50,45 @@ internal sealed class GameHost
             return 1;
         }
         using QuitSignals signals = QuitSignals.Listen();
+        Task<SoundBank>? sounds = SoundBank.MakeIfPlayable();
         using PlatformServices platform = PlatformSetup.Create(options.DataDir, options.DeveloperMode);
         RaylibLog.RouteTo(platform.Log);
+        if (createScene is null)
+        {
+            // Most of the scene's first frame is the land of the level the save opens on: built alongside, it is ready when
+            // the level is placed (or being finished, and waited for). Never waited for here: a failure meets the start too.
+            string? dataFolder = platform.DataFolder;
+            _ = Task.Run(() => LevelPreload.BuildLand(dataFolder));
+        }
         // Scripted runs (--frames) open as the command line says and leave the remembered placement alone.
         // The placement remembered is the game's own: the editor opens as the command line says.
         bool remembers = options.Frames is null && platform.DataFolder is not null && createScene is null;
         WindowPlacement? remembered = remembers ? WindowStateFile.Read(platform.DataFolder!, platform.Log) : null;
-        // The game's scene is plain C# that touches neither raylib nor the window, so it is built on a worker while the
-        // window opens; the first frame waits for it. The editor's scene holds the clipboard and is built here, after.
-        Task<Scene>? building = createScene is null
-            ? Task.Run(() => PowderPeakGame.CreateScene(platform, new GameOptions(options.DeveloperMode, AutosaveSeconds: options.AutosaveSeconds, StartPlaying: options.Play)))
+        WindowPlacement start = WindowPlacement.ForStart(options, remembered);
+        // The game's scene is built and started on a worker while the window opens; the first drawn frame waits for it.
+        // The editor's scene holds the clipboard and is built here, after.
+        using var noWindow = new CancellationTokenSource();
+        Task<Scene>? starting = createScene is null
+            ? SceneStart.Begin(() => CreateGame(platform, options), new Vector2(start.Width, start.Height), noWindow.Token)
             : null;
-        using GameWindow? window = GameWindow.Open(WindowPlacement.ForStart(options, remembered), positioned: remembered is not null);
+        using GameWindow? window = GameWindow.Open(start, positioned: remembered is not null);
         if (window is null)
         {
-            // The build uses the platform services, which go when this returns.
-            Settle(building);
+            // The worker uses the platform services, which go when this returns.
+            noWindow.Cancel();
+            Settle(starting);
             error.WriteLine(DisplayCheck.Prefix + "raylib could not open a window; " + DisplayCheck.Advice);
             return 1;
         }
-        var host = new GameHost(options, platform, building?.GetAwaiter().GetResult() ?? createScene!(platform));
+        GameHost host;
         int exitCode;
-        using (var sound = SoundPlayer.Open(platform.Log))
+        // The device, the sounds and the shaders are made before the scene is waited for: a late worker overlaps them.
+        using (var sound = SoundPlayer.Open(platform.Log, sounds))
         using (var world = new SceneRenderer())
         using (var backdrop = new WorldBackdrop())
         using (var screens = new InterfaceRenderer(platform.Log))
         {
+            host = new GameHost(options, platform, starting is null ? createScene!(platform) : SceneStart.Take(starting));
             exitCode = host.Loop(window, world, backdrop, screens, sound, signals, error);
             host._scene.AppQuit();
         }
@@ -89,6 +103,9 @@ internal sealed class GameHost
         return exitCode;
     }
 
+    private static Scene CreateGame(PlatformServices platform, DesktopOptions options) =>
+        PowderPeakGame.CreateScene(platform, new GameOptions(options.DeveloperMode, AutosaveSeconds: options.AutosaveSeconds, StartPlaying: options.Play));
+
     private static void Settle(Task? task)
     {
         try
@@ -101,21 +118,28 @@ internal sealed class GameHost
         }
     }
 
-    /// <summary>Before the first drawn frame: let the resort run its warm-up undrawn, at the scene's own frame rate.</summary>
+    /// <summary>
+    /// Before the first drawn frame: let the resort run its warm-up undrawn, at the scene's own frame rate. The undrawn
+    /// warm-up is not heard; the scene's first frame, undrawn too when the worker ran it, is heard unless a warm-up follows.
+    /// </summary>
     private void Prepare()
     {
+        if (_options.WarmupSeconds <= 0)
+        {
+            return;
+        }
         float step = 1f / _scene.Clock.TargetFrameRate;
         for (double seconds = 0; seconds < _options.WarmupSeconds; seconds += step)
         {
             _snapshot.BeginFrame();
             _scene.RunFrame(step, _snapshot);
         }
+        _platform.Sound.ClearCues();
     }
 
     private int Loop(GameWindow window, SceneRenderer world, WorldBackdrop backdrop, InterfaceRenderer screens, SoundPlayer sound, QuitSignals signals, TextWriter error)
     {
         Prepare();
-        _platform.Sound.ClearCues(); // the undrawn warm-up is not heard
         bool focused = GameWindow.IsFocused;
         long frame = 0;
         int exitCode = 0;

@@ -13,8 +13,6 @@ internal static class WindowStateFile
 
     private const long MaximumBytes = 4096;
 
-    private static readonly JsonSerializerOptions Json = new() { PropertyNamingPolicy = JsonNamingPolicy.CamelCase, WriteIndented = true };
-
     public static WindowPlacement? Read(string folder, DebugLog log)
     {
         string path = Path.Combine(folder, FileName);
@@ -25,7 +23,7 @@ internal static class WindowStateFile
             {
                 return null;
             }
-            WindowPlacement? placement = JsonSerializer.Deserialize<WindowPlacement>(content, Json);
+            WindowPlacement? placement = JsonSerializer.Deserialize(content, WindowStateJson.Default.WindowPlacement);
             if (placement is { IsSensible: true })
             {
                 return placement;
@@ -43,7 +41,7 @@ internal static class WindowStateFile
     {
         try
         {
-            AtomicFile.WriteAllBytes(Path.Combine(folder, FileName), JsonSerializer.SerializeToUtf8Bytes(placement, Json));
+            AtomicFile.WriteAllBytes(Path.Combine(folder, FileName), JsonSerializer.SerializeToUtf8Bytes(placement, WindowStateJson.Default.WindowPlacement));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

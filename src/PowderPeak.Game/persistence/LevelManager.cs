@@ -32,13 +32,13 @@ public sealed partial class LevelManager : Component
 
     public void SetLevelIndex(int levelNumber) => _levelIndex = IndexOf(levelNumber);
 
-    private int IndexOf(int levelNumber)
-    {
-        int count = LevelResourcePaths.Count;
-        return levelNumber > count
-            ? RepeatStartingLevel + ((levelNumber - count - 1) % (count - RepeatStartingLevel))
+    /// <summary>Which of <paramref name="count"/> templates <paramref name="levelNumber"/> places, past the last repeating from <paramref name="repeatStartingLevel"/>.</summary>
+    public static int IndexOf(int levelNumber, int count, int repeatStartingLevel) =>
+        levelNumber > count
+            ? repeatStartingLevel + ((levelNumber - count - 1) % (count - repeatStartingLevel))
             : (levelNumber - 1) % count;
-    }
+
+    private int IndexOf(int levelNumber) => IndexOf(levelNumber, LevelResourcePaths.Count, RepeatStartingLevel);
 
     public void LoadLevel()
     {
