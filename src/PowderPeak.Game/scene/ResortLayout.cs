@@ -69,8 +69,9 @@ public static class ResortLayout
 
     /// <summary>
     /// The waiting points in queue order; index 0 is the boarding spot under the take-in position.
-    /// The queue runs left along the back lane, turns, comes back along the front lane and ends at
-    /// the walkway, so a skier arriving at the entry joins its tail.
+    /// The queue runs left along the front lane, turns and comes back along the back lane: the points the
+    /// seats board from lie nearest the walkway, where skiers come in, so a point freed at the front fills
+    /// again sooner and fewer seats leave empty.
     /// </summary>
     public static readonly IReadOnlyList<Vector3> WaitingPoints = BuildWaitingPoints();
 
@@ -149,18 +150,17 @@ public static class ResortLayout
     private static Vector3[] BuildWaitingPoints()
     {
         const float spacing = 1.2f;
-        const float backLane = 5f;
         const float frontLane = 3.6f;
+        const float backLane = 5f;
         var points = new List<Vector3> { ResortGround.On(-LiftHalfGauge, BottomWheel.Z + 1.3f) };
         for (int i = 0; i < 5; i++)
         {
-            points.Add(ResortGround.On(-2.7f - (i * spacing), backLane));
+            points.Add(ResortGround.On(-2.7f - (i * spacing), frontLane));
         }
         for (int i = 4; i >= 0; i--)
         {
-            points.Add(ResortGround.On(-2.7f - (i * spacing), frontLane));
+            points.Add(ResortGround.On(-2.7f - (i * spacing), backLane));
         }
-        points.Add(ResortGround.On(-2.7f, 2.3f));
         return [.. points];
     }
 }

@@ -4,10 +4,11 @@ public static class ChairliftDesign
     public const int SeatCount = 30;
 
     /// <summary>
-    /// Seat speed along the lift path at game speed 1, in world units per second. A seat passes the take-in about every
-    /// 0.6 s, about as often as the queue can step up to the boarding spot: faster, seats leave empty.
+    /// Seat speed along the lift path at game speed 1, in world units per second. With every seat open one passes the
+    /// take-in about every 0.45 s, a little more often than a busy queue can step up: most seats leave full, and a
+    /// faster lift would only leave more of them empty while looking hurried.
     /// </summary>
-    public const float SeatSpeed = 3.2f;
+    public const float SeatSpeed = 4f;
 
     /// <summary>
     /// The order in which purchases open the seats: each new seat lands in the middle of the widest gap left,
