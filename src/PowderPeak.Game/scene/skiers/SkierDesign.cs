@@ -1,6 +1,7 @@
 using PowderPeak.Engine.Rendering;
 
 /// <summary>What a designer sets on one skier level's template.</summary>
+/// <param name="SkiingSpeed">Top speed down a slope, in units a second: an unhurried glide, so a run takes most of a round and the crowd stays spread over the mountain.</param>
 /// <param name="Jacket">Jacket colour: the level reads at a glance from it, plain blue at the bottom up to gold at the top.</param>
 /// <param name="Trim">Collar and glove colour.</param>
 /// <param name="Scale">Overall size; each level stands a little taller than the one below.</param>
@@ -25,7 +26,7 @@ public sealed record SkierDesign(
         new(
             Level: CharacterLevel.One,
             TicketPrice: 5f,
-            SkiingSpeed: 5f,
+            SkiingSpeed: 3.0f,
             WalkingSpeed: 3.0f,
             FallPercent: 35f,
             TrickPercent: 15f,
@@ -38,7 +39,7 @@ public sealed record SkierDesign(
         new(
             Level: CharacterLevel.Two,
             TicketPrice: 12f,
-            SkiingSpeed: 6f,
+            SkiingSpeed: 3.6f,
             WalkingSpeed: 3.2f,
             FallPercent: 28f,
             TrickPercent: 22f,
@@ -51,7 +52,7 @@ public sealed record SkierDesign(
         new(
             Level: CharacterLevel.Three,
             TicketPrice: 30f,
-            SkiingSpeed: 7f,
+            SkiingSpeed: 4.2f,
             WalkingSpeed: 3.4f,
             FallPercent: 22f,
             TrickPercent: 30f,
@@ -64,7 +65,7 @@ public sealed record SkierDesign(
         new(
             Level: CharacterLevel.Four,
             TicketPrice: 75f,
-            SkiingSpeed: 8f,
+            SkiingSpeed: 4.8f,
             WalkingSpeed: 3.6f,
             FallPercent: 16f,
             TrickPercent: 38f,
@@ -77,7 +78,7 @@ public sealed record SkierDesign(
         new(
             Level: CharacterLevel.Five,
             TicketPrice: 190f,
-            SkiingSpeed: 9f,
+            SkiingSpeed: 5.4f,
             WalkingSpeed: 3.8f,
             FallPercent: 10f,
             TrickPercent: 45f,
