@@ -71,7 +71,8 @@ public static class ResortLayout
     /// The waiting points in queue order; index 0 is the boarding spot under the take-in position.
     /// The queue runs left along the front lane, turns and comes back along the back lane: the points the
     /// seats board from lie nearest the walkway, where skiers come in, so a point freed at the front fills
-    /// again sooner and fewer seats leave empty.
+    /// again sooner and fewer seats leave empty. The points stand close and the front lane lies near the boarding
+    /// spot: each boarding moves the whole line up one point, and the seats can take no one until those steps end.
     /// </summary>
     public static readonly IReadOnlyList<Vector3> WaitingPoints = BuildWaitingPoints();
 
@@ -157,9 +158,9 @@ public static class ResortLayout
 
     private static Vector3[] BuildWaitingPoints()
     {
-        const float spacing = 1.2f;
-        const float frontLane = 3.6f;
-        const float backLane = 5f;
+        const float spacing = 0.9f;
+        const float frontLane = 4.2f;
+        const float backLane = 5.3f;
         var points = new List<Vector3> { ResortGround.On(-LiftHalfGauge, BottomWheel.Z + 1.3f) };
         for (int i = 0; i < 5; i++)
         {
