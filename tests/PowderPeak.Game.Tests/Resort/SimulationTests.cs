@@ -26,10 +26,11 @@ public sealed class SimulationTests
     }
 
     [Fact]
-    public void With_every_seat_open_a_crowd_of_180_keeps_over_a_fifth_of_its_skiers_riding_skiing_or_walking()
+    public void With_every_seat_open_a_crowd_of_180_keeps_a_quarter_of_its_skiers_riding_skiing_or_walking_at_every_moment()
     {
         // The lift, not the crowd, bounds a big resort: the skiers that wait are those standing in the queue or
-        // beside the platform. A layout with short runs or a slow queue left more than 85 % of them standing.
+        // beside the platform. A layout with short runs or a slow queue left more than 85 % of them standing, and a
+        // slow walk up a sparse queue still about 77 %.
         using var resort = new ResortSimulation(new SimulationOptions(Seconds: 240, Skiers: 180, Seats: 30, Seed: 1, Level: 20));
         var shares = new List<float>();
         while (resort.GameSeconds < 240)
@@ -42,8 +43,8 @@ public sealed class SimulationTests
             }
         }
 
-        Assert.True(shares.Max() <= 0.8f, $"at worst {shares.Max():P0} waited");
-        Assert.True(shares.Average() <= 0.75f, $"on average {shares.Average():P0} waited");
+        Assert.True(shares.Max() <= 0.75f, $"at worst {shares.Max():P0} waited");
+        Assert.True(shares.Average() <= 0.7f, $"on average {shares.Average():P0} waited");
     }
 
     [Fact]

@@ -1,7 +1,7 @@
 using PowderPeak.Engine.Rendering;
 
 /// <summary>What a designer sets on one skier level's template.</summary>
-/// <param name="SkiingSpeed">Top speed down a slope, in units a second: an unhurried glide, so a run takes most of a round and the crowd stays spread over the mountain.</param>
+/// <param name="SkiingSpeed">Top speed down a slope, in units a second: a little over four fifths of a racing pace, so a run takes most of a round and the crowd stays spread over the mountain.</param>
 /// <param name="WalkingSpeed">Walking speed, in units a second: a brisk walk, since every step up the queue holds the seats behind it.</param>
 /// <param name="Jacket">Jacket colour: the level reads at a glance from it, plain blue at the bottom up to gold at the top.</param>
 /// <param name="Trim">Collar and glove colour.</param>
@@ -27,7 +27,7 @@ public sealed record SkierDesign(
         new(
             Level: CharacterLevel.One,
             TicketPrice: 5f,
-            SkiingSpeed: 3.0f,
+            SkiingSpeed: 4.2f,
             WalkingSpeed: 4.5f,
             FallPercent: 35f,
             TrickPercent: 15f,
@@ -40,7 +40,7 @@ public sealed record SkierDesign(
         new(
             Level: CharacterLevel.Two,
             TicketPrice: 12f,
-            SkiingSpeed: 3.6f,
+            SkiingSpeed: 5.0f,
             WalkingSpeed: 4.8f,
             FallPercent: 28f,
             TrickPercent: 22f,
@@ -53,7 +53,7 @@ public sealed record SkierDesign(
         new(
             Level: CharacterLevel.Three,
             TicketPrice: 30f,
-            SkiingSpeed: 4.2f,
+            SkiingSpeed: 5.9f,
             WalkingSpeed: 5.1f,
             FallPercent: 22f,
             TrickPercent: 30f,
@@ -66,7 +66,7 @@ public sealed record SkierDesign(
         new(
             Level: CharacterLevel.Four,
             TicketPrice: 75f,
-            SkiingSpeed: 4.8f,
+            SkiingSpeed: 6.7f,
             WalkingSpeed: 5.4f,
             FallPercent: 16f,
             TrickPercent: 38f,
@@ -79,7 +79,7 @@ public sealed record SkierDesign(
         new(
             Level: CharacterLevel.Five,
             TicketPrice: 190f,
-            SkiingSpeed: 5.4f,
+            SkiingSpeed: 7.6f,
             WalkingSpeed: 5.7f,
             FallPercent: 10f,
             TrickPercent: 45f,
