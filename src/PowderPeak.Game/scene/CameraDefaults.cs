@@ -19,7 +19,10 @@ public static class CameraDefaults
     /// <summary>How far from the rig the camera starts each level: the closest view pulled back by the whole zoom range.</summary>
     public static readonly float StartViewDistance = FreePositionOffset.Length() + LevelZoom.CameraZoomMaxValue;
 
+    /// <summary>Extra pull-back per unit of aspect a screen falls short of landscape: a portrait screen shows every slope from edge to edge, and no farther, as the haze thickens with distance.</summary>
+    public const float NarrowScreenPullBack = 26f;
+
     /// <summary>How far the rig may be dragged (x and world z): the resort stays in sight at every zoom.</summary>
-    public static readonly Vector2 PanMin = new(-16f, -6f);
-    public static readonly Vector2 PanMax = new(16f, 26f);
+    public static readonly Vector2 PanMin = new(-20f, -6f);
+    public static readonly Vector2 PanMax = new(20f, 26f);
 }

@@ -69,8 +69,10 @@ public static class ResortLayout
 
     /// <summary>
     /// The waiting points in queue order; index 0 is the boarding spot under the take-in position.
-    /// The queue runs left along the back lane, turns, comes back along the front lane and ends at
-    /// the walkway, so a skier arriving at the entry joins its tail.
+    /// The queue runs left along the front lane, turns and comes back along the back lane: the points the
+    /// seats board from lie nearest the walkway, where skiers come in, so a point freed at the front fills
+    /// again sooner and fewer seats leave empty. The points stand close and the front lane lies near the boarding
+    /// spot: each boarding moves the whole line up one point, and the seats can take no one until those steps end.
     /// </summary>
     public static readonly IReadOnlyList<Vector3> WaitingPoints = BuildWaitingPoints();
 
@@ -102,15 +104,23 @@ public static class ResortLayout
 
     // --- The slopes, from the top station back down towards the platform.
 
-    /// <summary>A long winding easy run on the left, a medium one on the right and a short direct hard one.</summary>
+    /// <summary>
+    /// A long easy run winding in wide turns down the left of the mountain, a medium one turning back and forth on the
+    /// right, and a shorter hard one down the right edge. The turns make each run about twice as long as the straight
+    /// way down, so a busy resort keeps more of its skiers on the snow and fewer in the queue.
+    /// </summary>
     public static readonly IReadOnlyList<SlopeLayout> Slopes =
     [
-        new(new SlopeDesign(Name: "BlueRun", HalfWidth: 2.4f, MarkerColor: Palette.SlopeEasy,
-            Keys: [new(-4.2f, 20.8f), new(-9f, 18.6f), new(-13.2f, 14.2f), new(-8.6f, 10.4f), new(-13.6f, 5.6f), new(-11.2f, 1.2f), new(-9.5f, -2f)])),
-        new(new SlopeDesign(Name: "RedRun", HalfWidth: 2.2f, MarkerColor: Palette.SlopeMedium,
-            Keys: [new(3.8f, 20.5f), new(7.5f, 16.5f), new(4.6f, 12f), new(7.5f, 6.5f), new(4.8f, 2f), new(3.5f, -1.5f)])),
-        new(new SlopeDesign(Name: "BlackRun", HalfWidth: 2f, MarkerColor: Palette.SlopeHard,
-            Keys: [new(6.2f, 22f), new(10.4f, 15f), new(11.4f, 8f), new(10f, 1.5f)])),
+        new(new SlopeDesign(Name: "BlueRun", HalfWidth: 2f, MarkerColor: Palette.SlopeEasy,
+            Keys: [new(-6f, 21.5f), new(-10f, 18.5f), new(-16f, 16.8f), new(-20f, 14.8f), new(-19.5f, 12.8f), new(-14f, 12.4f),
+                new(-8f, 12.4f), new(-6f, 11.8f), new(-8.5f, 11f), new(-13.5f, 10.1f), new(-19f, 8.2f), new(-20f, 5.2f),
+                new(-17f, 3.8f), new(-13f, 2f), new(-12f, -0.5f)])),
+        new(new SlopeDesign(Name: "RedRun", HalfWidth: 1.8f, MarkerColor: Palette.SlopeMedium,
+            Keys: [new(3.5f, 19.5f), new(7f, 17.6f), new(12f, 16.3f), new(12.5f, 14.5f), new(8f, 13.5f), new(4.5f, 12.3f),
+                new(5f, 10.8f), new(10f, 8.9f), new(12.5f, 7f), new(10.5f, 5.5f), new(5.5f, 4.5f), new(4.5f, 2.5f), new(6.5f, -0.5f)])),
+        new(new SlopeDesign(Name: "BlackRun", HalfWidth: 1.6f, MarkerColor: Palette.SlopeHard,
+            Keys: [new(6.5f, 23f), new(8f, 20f), new(13f, 17.8f), new(17.5f, 16f), new(19.3f, 13.5f), new(16.5f, 11f), new(15.5f, 8.5f),
+                new(18.7f, 6.5f), new(18.3f, 3f), new(15f, 0f)])),
     ];
 
     private static Vector3[] BuildLiftPath()
@@ -148,19 +158,18 @@ public static class ResortLayout
 
     private static Vector3[] BuildWaitingPoints()
     {
-        const float spacing = 1.2f;
-        const float backLane = 5f;
-        const float frontLane = 3.6f;
+        const float spacing = 0.9f;
+        const float frontLane = 4.2f;
+        const float backLane = 5.3f;
         var points = new List<Vector3> { ResortGround.On(-LiftHalfGauge, BottomWheel.Z + 1.3f) };
         for (int i = 0; i < 5; i++)
         {
-            points.Add(ResortGround.On(-2.7f - (i * spacing), backLane));
+            points.Add(ResortGround.On(-2.7f - (i * spacing), frontLane));
         }
         for (int i = 4; i >= 0; i--)
         {
-            points.Add(ResortGround.On(-2.7f - (i * spacing), frontLane));
+            points.Add(ResortGround.On(-2.7f - (i * spacing), backLane));
         }
-        points.Add(ResortGround.On(-2.7f, 2.3f));
         return [.. points];
     }
 }

@@ -87,6 +87,7 @@ public static class ResortScene
         follow.Angles = CameraDefaults.FreeAngles;
         follow.Speed = CameraDefaults.FreeCameraSpeed;
         follow.StartViewDistance = CameraDefaults.StartViewDistance;
+        follow.NarrowScreenPullBack = CameraDefaults.NarrowScreenPullBack;
         camera.AddComponent<Camera>().FieldOfView = CameraDefaults.FieldOfView;
         manager.FreeCamera = rig;
         manager.TargetCamera = TargetCameraRig.Build(scene, cameras.Transform);

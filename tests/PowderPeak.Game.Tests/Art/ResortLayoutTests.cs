@@ -43,7 +43,7 @@ public class ResortLayoutTests
             bool onWalkway = p.X >= ResortLayout.WalkwayMin.X && p.X <= ResortLayout.WalkwayMax.X && p.Z >= ResortLayout.WalkwayMin.Y && p.Z <= ResortLayout.WalkwayMax.Y;
             Assert.True(onDeck || onWalkway, $"waiting point {i} at {p} is off the platform");
             float gap = Vector3.Distance(p, points[i - 1]);
-            Assert.InRange(gap, 0.9f, 2f);
+            Assert.InRange(gap, 0.8f, 2f);
         }
     }
 

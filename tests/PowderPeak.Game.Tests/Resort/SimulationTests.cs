@@ -26,6 +26,28 @@ public sealed class SimulationTests
     }
 
     [Fact]
+    public void With_every_seat_open_a_crowd_of_180_keeps_a_quarter_of_its_skiers_riding_skiing_or_walking_at_every_moment()
+    {
+        // The lift, not the crowd, bounds a big resort: the skiers that wait are those standing in the queue or
+        // beside the platform. A layout with short runs or a slow queue left more than 85 % of them standing, and a
+        // slow walk up a sparse queue still about 77 %.
+        using var resort = new ResortSimulation(new SimulationOptions(Seconds: 240, Skiers: 180, Seats: 30, Seed: 1, Level: 20));
+        var shares = new List<float>();
+        while (resort.GameSeconds < 240)
+        {
+            resort.Step();
+            if (resort.GameSeconds >= 120 && resort.Frames % GamePlayManager.TargetFrameRate == 0)
+            {
+                List<SkierController> skiers = CharacterSpawner.Instance!.SpawnedCharacters;
+                shares.Add(skiers.Count(s => s.characterState is CharacterState.Idle or CharacterState.WaitingSeat) / (float)skiers.Count);
+            }
+        }
+
+        Assert.True(shares.Max() <= 0.75f, $"at worst {shares.Max():P0} waited");
+        Assert.True(shares.Average() <= 0.7f, $"on average {shares.Average():P0} waited");
+    }
+
+    [Fact]
     public void A_run_started_at_a_later_level_plays_that_level_and_its_larger_goal_keeps_it_going()
     {
         SimulationSummary summary = ResortSimulation.Run(new SimulationOptions(Seconds: 60, Skiers: 60, Seats: 30, Seed: 3, Level: 20));

@@ -4,10 +4,11 @@ public static class ChairliftDesign
     public const int SeatCount = 30;
 
     /// <summary>
-    /// Seat speed along the lift path at game speed 1, in world units per second. A seat passes the take-in about every
-    /// 0.6 s, about as often as the queue can step up to the boarding spot: faster, seats leave empty.
+    /// Seat speed along the lift path at game speed 1, in world units per second. With every seat open one passes the
+    /// take-in about every 0.2 s, more often than a busy queue can step up (about 3 a second), so the queue and not
+    /// the lift sets how fast a crowd boards; the short ride also brings a small resort's skiers back to the snow sooner.
     /// </summary>
-    public const float SeatSpeed = 3.2f;
+    public const float SeatSpeed = 8f;
 
     /// <summary>
     /// The order in which purchases open the seats: each new seat lands in the middle of the widest gap left,

@@ -1,6 +1,8 @@
 using PowderPeak.Engine.Rendering;
 
 /// <summary>What a designer sets on one skier level's template.</summary>
+/// <param name="SkiingSpeed">Top speed down a slope, in units a second: a little over four fifths of a racing pace, so a run takes most of a round and the crowd stays spread over the mountain.</param>
+/// <param name="WalkingSpeed">Walking speed, in units a second: a brisk walk, since every step up the queue holds the seats behind it.</param>
 /// <param name="Jacket">Jacket colour: the level reads at a glance from it, plain blue at the bottom up to gold at the top.</param>
 /// <param name="Trim">Collar and glove colour.</param>
 /// <param name="Scale">Overall size; each level stands a little taller than the one below.</param>
@@ -25,8 +27,8 @@ public sealed record SkierDesign(
         new(
             Level: CharacterLevel.One,
             TicketPrice: 5f,
-            SkiingSpeed: 5f,
-            WalkingSpeed: 3.0f,
+            SkiingSpeed: 4.2f,
+            WalkingSpeed: 4.5f,
             FallPercent: 35f,
             TrickPercent: 15f,
             FallWaitLimit: 9f,
@@ -38,8 +40,8 @@ public sealed record SkierDesign(
         new(
             Level: CharacterLevel.Two,
             TicketPrice: 12f,
-            SkiingSpeed: 6f,
-            WalkingSpeed: 3.2f,
+            SkiingSpeed: 5.0f,
+            WalkingSpeed: 4.8f,
             FallPercent: 28f,
             TrickPercent: 22f,
             FallWaitLimit: 9f,
@@ -51,8 +53,8 @@ public sealed record SkierDesign(
         new(
             Level: CharacterLevel.Three,
             TicketPrice: 30f,
-            SkiingSpeed: 7f,
-            WalkingSpeed: 3.4f,
+            SkiingSpeed: 5.9f,
+            WalkingSpeed: 5.1f,
             FallPercent: 22f,
             TrickPercent: 30f,
             FallWaitLimit: 9f,
@@ -64,8 +66,8 @@ public sealed record SkierDesign(
         new(
             Level: CharacterLevel.Four,
             TicketPrice: 75f,
-            SkiingSpeed: 8f,
-            WalkingSpeed: 3.6f,
+            SkiingSpeed: 6.7f,
+            WalkingSpeed: 5.4f,
             FallPercent: 16f,
             TrickPercent: 38f,
             FallWaitLimit: 9f,
@@ -77,8 +79,8 @@ public sealed record SkierDesign(
         new(
             Level: CharacterLevel.Five,
             TicketPrice: 190f,
-            SkiingSpeed: 9f,
-            WalkingSpeed: 3.8f,
+            SkiingSpeed: 7.6f,
+            WalkingSpeed: 5.7f,
             FallPercent: 10f,
             TrickPercent: 45f,
             FallWaitLimit: 9f,

@@ -18,14 +18,17 @@ public static partial class SkierClips
         pose.HipsHeight = 1f + (0.006f * ClipMath.Wave(t, 2));
     });
 
-    /// <summary>One stride of each leg, arms swinging against the legs, hips bobbing twice.</summary>
-    public static readonly AnimationClip Walk = Clip("Walk", 1f, static (t, pose) =>
+    /// <summary>
+    /// One stride of each leg, arms swinging against the legs, hips bobbing twice. A brisk cadence with long
+    /// strides: a skier walks about 4.5 units a second, and a slower step would show its boots sliding over the snow.
+    /// </summary>
+    public static readonly AnimationClip Walk = Clip("Walk", 0.6f, static (t, pose) =>
     {
         float swing = ClipMath.Wave(t);
-        pose.SetEuler(SkierBone.LegL, -28f * swing);
-        pose.SetEuler(SkierBone.LegR, 28f * swing);
-        pose.SetEuler(SkierBone.ArmL, 22f * swing, 0f, -3f);
-        pose.SetEuler(SkierBone.ArmR, -22f * swing, 0f, 3f);
+        pose.SetEuler(SkierBone.LegL, -34f * swing);
+        pose.SetEuler(SkierBone.LegR, 34f * swing);
+        pose.SetEuler(SkierBone.ArmL, 26f * swing, 0f, -3f);
+        pose.SetEuler(SkierBone.ArmR, -26f * swing, 0f, 3f);
         pose.SetEuler(SkierBone.Spine, 4f, 5f * swing, 0f);
         pose.SetEuler(SkierBone.Head, -3f, -3f * swing, 0f);
         pose.HipsHeight = 1f - (0.02f * (0.5f + (0.5f * ClipMath.Wave(t, 2, 0.25f))));
