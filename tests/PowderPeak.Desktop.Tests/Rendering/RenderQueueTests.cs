@@ -106,4 +106,46 @@ public class RenderQueueTests
         Assert.Equal(lit, Instances(queue.Opaque));
         Assert.Equal(casters, queue.CasterCount);
     }
+
+    [Fact]
+    public void OnlyCastersThatStandStillAreStaticAndOneThatMovesLeavesThemForGood()
+    {
+        SceneObject post = _scene.CreateObject("Post");
+        Part(post, Vector3.Zero, Vector3.One, Red);
+        SceneObject walker = Figure(new Vector3(5f, 0f, 0f));
+        var queue = new RenderQueue();
+        void Frames(int count, Action? each = null)
+        {
+            for (int i = 0; i < count; i++)
+            {
+                each?.Invoke();
+                queue.Collect(_scene.System<RenderRegistry>().Renderers, Vector3.Zero, ViewVolume.Everything, ViewVolume.Everything);
+            }
+        }
+        int step = 0;
+        void Walk() => walker.Transform.LocalPosition = new Vector3(5f + (0.01f * ++step), 0f, 0f);
+
+        Frames(Stillness.FramesToSettle + PartGroups.StableFramesBeforeMerging + 1, Walk);
+        long settled = queue.StaticSignature;
+
+        // The post stands still; the walking figure's merged bone keeps moving.
+        Assert.Equal(1, queue.StaticCasterCount);
+        Assert.Equal(2, queue.CasterCount);
+        Assert.Equal(1, Instances(queue.Casters));
+
+        Frames(1);
+        Assert.Equal(settled, queue.StaticSignature);
+
+        post.Transform.LocalPosition = new Vector3(0f, 0f, 1f);
+        Frames(1);
+        Assert.NotEqual(settled, queue.StaticSignature);
+        Assert.Equal(0, queue.StaticCasterCount);
+
+        // Settled again the post stays a mover, as a thing that moved once may move again; the figure, which has
+        // stopped walking before it ever stood still, counts as standing now.
+        Frames(2 * Stillness.FramesToSettle);
+        Assert.Equal(1, queue.StaticCasterCount);
+        InstanceBatch moving = Assert.Single(queue.Casters, b => b.Count > 0);
+        Assert.Same(Meshes.Box, moving.Mesh);
+    }
 }
