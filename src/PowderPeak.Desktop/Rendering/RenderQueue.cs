@@ -113,7 +113,7 @@ internal sealed class RenderQueue
             }
             if (renderer.Transform.Parent is { } bone)
             {
-                _groups.Add(renderer, bone);
+                _groups.Add(renderer, bone, i);
                 continue;
             }
             AddOpaque(renderer);

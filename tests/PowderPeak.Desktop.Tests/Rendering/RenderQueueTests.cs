@@ -66,6 +66,31 @@ public class RenderQueueTests
     }
 
     [Fact]
+    public void APartMovedToAnotherBoneIsGroupedWithItsNewBone()
+    {
+        SceneObject first = Figure(Vector3.Zero);
+        SceneObject second = Figure(new Vector3(5f, 0f, 0f));
+        var queue = new RenderQueue();
+        void Settle()
+        {
+            for (int i = 0; i <= PartGroups.StableFramesBeforeMerging; i++)
+            {
+                queue.Collect(_scene.System<RenderRegistry>().Renderers, Vector3.Zero, ViewVolume.Everything, ViewVolume.Everything);
+            }
+        }
+        Settle();
+
+        first.Transform.GetChild(0).GetChild(1).SetParent(second.Transform.GetChild(0), keepWorldPose: false);
+        Settle();
+
+        // The second bone's three parts are one merged instance; the first bone's lone part is drawn as it is.
+        InstanceBatch merged = Assert.Single(queue.Opaque, b => b.Mesh != Meshes.Box && b.Count > 0);
+        Assert.Equal(1, merged.Count);
+        Assert.Equal(3 * Meshes.Box.TriangleCount, merged.Mesh.TriangleCount, tolerance: 6);
+        Assert.Equal(3, queue.Opaque.Single(b => b.Mesh == Meshes.Box).Count);
+    }
+
+    [Fact]
     public void PartsThatKeepMovingOnTheirBoneAreDrawnOneByOne()
     {
         SceneObject figure = Figure(Vector3.Zero);
