@@ -11,6 +11,8 @@ internal sealed unsafe class LitShader : IDisposable
 {
     public const int ShadowTextureSlot = 4;
 
+    public const int StaticShadowTextureSlot = 5;
+
     private readonly int _sunDirection;
     private readonly int _sunColor;
     private readonly int _shadowStrength;
@@ -40,6 +42,7 @@ internal sealed unsafe class LitShader : IDisposable
         _shadowParameters = Raylib.GetShaderLocation(shader, "shadowParams");
         _shadowNormalOffset = Raylib.GetShaderLocation(shader, "shadowNormalOffset");
         Raylib.SetShaderValue(shader, Raylib.GetShaderLocation(shader, "shadowMap"), ShadowTextureSlot, ShaderUniformDataType.Int);
+        Raylib.SetShaderValue(shader, Raylib.GetShaderLocation(shader, "staticShadowMap"), StaticShadowTextureSlot, ShaderUniformDataType.Int);
         Material material = Raylib.LoadMaterialDefault();
         material.Shader = shader;
         Material = material;

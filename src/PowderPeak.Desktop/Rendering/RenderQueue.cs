@@ -1,4 +1,6 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 using PowderPeak.Desktop.Rendering.Merging;
 using PowderPeak.Engine.Rendering;
 using EngineMesh = PowderPeak.Engine.Rendering.Mesh;
@@ -8,7 +10,8 @@ namespace PowderPeak.Desktop.Rendering;
 /// <summary>
 /// Sorts a frame's renderers into instance batches per mesh and surface (and per mesh for shadow casters)
 /// and a back-to-front list of see-through ones. Opaque parts hanging from the same bone go in as one merged
-/// instance once they hold still. Everything is kept and reused from frame to frame.
+/// instance once they hold still. Casters at the top of the scene that have stood still for a while go into
+/// batches of their own, whose shadows can be drawn once and kept. Everything is kept and reused from frame to frame.
 /// </summary>
 internal sealed class RenderQueue
 {
@@ -16,6 +19,12 @@ internal sealed class RenderQueue
     private readonly List<InstanceBatch> _opaque = [];
     private readonly Dictionary<EngineMesh, InstanceBatch> _castersByMesh = new(ReferenceEqualityComparer.Instance);
     private readonly List<InstanceBatch> _casters = [];
+    private readonly Dictionary<EngineMesh, InstanceBatch> _staticCastersByMesh = new(ReferenceEqualityComparer.Instance);
+    private readonly List<InstanceBatch> _staticCasters = [];
+    private readonly Dictionary<MeshRenderer, Stillness> _stillness = new(ReferenceEqualityComparer.Instance);
+    private readonly List<MeshRenderer> _gone = [];
+    private long _frame;
+    private long _staticSum;
     private readonly PartGroups _groups = new();
     private TransparentDraw[] _transparent = new TransparentDraw[16];
     private float[] _transparentKeys = new float[16];
@@ -23,13 +32,22 @@ internal sealed class RenderQueue
     /// <summary>Every opaque batch known, empty ones included.</summary>
     public IReadOnlyList<InstanceBatch> Opaque => _opaque;
 
-    /// <summary>Every shadow-caster batch known, empty ones included.</summary>
+    /// <summary>Every batch of casters that move (or have not stood still long enough), empty ones included.</summary>
     public IReadOnlyList<InstanceBatch> Casters => _casters;
+
+    /// <summary>Every batch of casters that stand still, empty ones included.</summary>
+    public IReadOnlyList<InstanceBatch> StaticCasters => _staticCasters;
+
+    /// <summary>Changes whenever what the static casters are, or where they stand, does (but for a hash collision).</summary>
+    public long StaticSignature => HashCode.Combine(_staticSum, StaticCasterCount);
+
+    public int StaticCasterCount { get; private set; }
 
     public ReadOnlySpan<TransparentDraw> Transparent => _transparent.AsSpan(0, TransparentCount);
 
     public int TransparentCount { get; private set; }
 
+    /// <summary>Casters of this frame, static ones included.</summary>
     public int CasterCount { get; private set; }
 
     /// <summary>Merged groups whose bounding sphere spans fewer pixels across than this draw their far mesh.</summary>
@@ -57,8 +75,19 @@ internal sealed class RenderQueue
         {
             _casters[i].Clear();
         }
+        for (int i = 0; i < _staticCasters.Count; i++)
+        {
+            _staticCasters[i].Clear();
+        }
+        _frame++;
+        if (_frame % Stillness.FramesToSettle == 0)
+        {
+            ForgetUnseen();
+        }
         TransparentCount = 0;
         CasterCount = 0;
+        StaticCasterCount = 0;
+        _staticSum = 0;
         _groups.BeginFrame();
 
         for (int i = 0; i < renderers.Count; i++)
@@ -84,7 +113,7 @@ internal sealed class RenderQueue
             }
             if (renderer.Transform.Parent is { } bone)
             {
-                _groups.Add(renderer, bone);
+                _groups.Add(renderer, bone, i);
                 continue;
             }
             AddOpaque(renderer);
@@ -101,7 +130,7 @@ internal sealed class RenderQueue
             IReadOnlyList<MeshRenderer> members = group.Members;
             for (int i = 0; i < members.Count; i++)
             {
-                AddOpaque(members[i]);
+                AddOpaque(members[i], members.Count == 1 ? group : null);
             }
         }
         // Farthest first, so nearer glass blends over what lies behind it.
@@ -119,6 +148,7 @@ internal sealed class RenderQueue
         _groups.Forget(gone);
         _opaque.RemoveAll(b => gone.Contains(b.Mesh));
         _casters.RemoveAll(b => gone.Contains(b.Mesh));
+        _staticCasters.RemoveAll(b => gone.Contains(b.Mesh));
         foreach (BatchKey key in _opaqueByKey.Keys.Where(k => gone.Contains(k.Mesh)).ToList())
         {
             _opaqueByKey.Remove(key);
@@ -126,10 +156,12 @@ internal sealed class RenderQueue
         foreach (EngineMesh mesh in meshes)
         {
             _castersByMesh.Remove(mesh);
+            _staticCastersByMesh.Remove(mesh);
         }
     }
 
-    private void AddOpaque(MeshRenderer renderer)
+    /// <param name="alone">The group the renderer is the only member of, which keeps its stillness; else it is kept here.</param>
+    private void AddOpaque(MeshRenderer renderer, PartGroup? alone = null)
     {
         Material material = renderer.Material!;
         Matrix4x4 world = renderer.Transform.LocalToWorld;
@@ -142,8 +174,9 @@ internal sealed class RenderQueue
         if (renderer.CastShadows && LargestExtent(renderer.Mesh!.Bounds.Size, world) >= PartGroups.MinimumCasterSize
             && _sun.Touches(center, radius))
         {
-            CasterBatch(renderer.Mesh!).Add(instance);
-            CasterCount++;
+            bool still = alone is not null ? alone.Stillness.Update(world, _frame)
+                : CollectionsMarshal.GetValueRefOrAddDefault(_stillness, renderer, out _).Update(world, _frame);
+            AddCaster(renderer.Mesh!, instance, still);
         }
     }
 
@@ -160,8 +193,8 @@ internal sealed class RenderQueue
         }
         if (group.CastShadows && merged.Caster is not null && _sun.Touches(center, radius))
         {
-            CasterBatch(far ? merged.Far! : merged.Caster).Add(instance);
-            CasterCount++;
+            bool still = group.Stillness.Update(world, _frame);
+            AddCaster(far ? merged.FarCaster ?? merged.Far! : merged.Caster, instance, still);
         }
     }
 
@@ -201,15 +234,45 @@ internal sealed class RenderQueue
         return batch;
     }
 
-    private InstanceBatch CasterBatch(EngineMesh mesh)
+    private void AddCaster(EngineMesh mesh, in Matrix4x4 instance, bool still)
     {
-        if (!_castersByMesh.TryGetValue(mesh, out InstanceBatch? batch))
+        CasterCount++;
+        if (!still)
+        {
+            CasterBatch(mesh, _castersByMesh, _casters).Add(instance);
+            return;
+        }
+        CasterBatch(mesh, _staticCastersByMesh, _staticCasters).Add(instance);
+        StaticCasterCount++;
+        // A sum does not depend on the order the casters come in.
+        _staticSum += HashCode.Combine(RuntimeHelpers.GetHashCode(mesh), instance);
+    }
+
+    private static InstanceBatch CasterBatch(EngineMesh mesh, Dictionary<EngineMesh, InstanceBatch> byMesh, List<InstanceBatch> batches)
+    {
+        if (!byMesh.TryGetValue(mesh, out InstanceBatch? batch))
         {
             batch = new InstanceBatch(mesh, unlit: false, fogged: false);
-            _castersByMesh.Add(mesh, batch);
-            _casters.Add(batch);
+            byMesh.Add(mesh, batch);
+            batches.Add(batch);
         }
         return batch;
+    }
+
+    private void ForgetUnseen()
+    {
+        foreach ((MeshRenderer renderer, Stillness stillness) in _stillness)
+        {
+            if (_frame - stillness.Frame > Stillness.FramesToSettle)
+            {
+                _gone.Add(renderer);
+            }
+        }
+        foreach (MeshRenderer renderer in _gone)
+        {
+            _stillness.Remove(renderer);
+        }
+        _gone.Clear();
     }
 
     private void AddTransparent(in TransparentDraw draw, float distanceSquared)

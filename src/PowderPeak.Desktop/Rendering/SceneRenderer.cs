@@ -11,6 +11,7 @@ namespace PowderPeak.Desktop.Rendering;
 /// <summary>
 /// Draws a scene's 3D world by reading its render registry: a shadow map from the sun, the sky, the opaque
 /// batches (instanced where a mesh repeats) and then the see-through renderers, farthest first.
+/// The shadows of casters standing still go into a map of their own, drawn again only when they or the sun's box change.
 /// </summary>
 internal sealed class SceneRenderer : IDisposable
 {
@@ -25,6 +26,7 @@ internal sealed class SceneRenderer : IDisposable
     private readonly GpuMeshCache _meshes = new();
     private readonly RenderQueue _queue = new();
     private readonly ShadowMap _shadowMap = new();
+    private readonly ShadowMap _staticShadowMap = new();
     private readonly LitShader _lit;
     private readonly LitShader _litInstanced;
     private readonly DepthShader _depth = new(instanced: false);
@@ -33,10 +35,14 @@ internal sealed class SceneRenderer : IDisposable
     private long _frame;
     private int _drawCalls;
     private int _triangles;
+    private long _staticSignature;
+    private Matrix4x4 _staticViewProjection;
+    private bool _staticDrawn;
 
     public SceneRenderer()
     {
-        bool hardwareCompare = DepthCompare.TryEnable(_shadowMap.DepthTextureId);
+        // Both maps or neither: the shader samples them alike.
+        bool hardwareCompare = DepthCompare.TryEnable(_shadowMap.DepthTextureId) && DepthCompare.TryEnable(_staticShadowMap.DepthTextureId);
         _lit = new LitShader(instanced: false, hardwareCompare);
         _litInstanced = new LitShader(instanced: true, hardwareCompare);
     }
@@ -85,7 +91,14 @@ internal sealed class SceneRenderer : IDisposable
         int shadowDrawCalls = 0;
         if (shadows)
         {
-            DrawShadowMap(sunProjection);
+            if (!_staticDrawn || _staticSignature != _queue.StaticSignature || _staticViewProjection != sunProjection.ViewProjection)
+            {
+                DrawShadowMap(_staticShadowMap, _queue.StaticCasters, sunProjection);
+                _staticSignature = _queue.StaticSignature;
+                _staticViewProjection = sunProjection.ViewProjection;
+                _staticDrawn = true;
+            }
+            DrawShadowMap(_shadowMap, _queue.Casters, sunProjection);
             shadowDrawCalls = _drawCalls;
             // The shadow map's own target ended in the window.
             BeginTarget(target);
@@ -116,6 +129,8 @@ internal sealed class SceneRenderer : IDisposable
         Begin3D(view.View, view.Projection);
         Rlgl.ActiveTextureSlot(LitShader.ShadowTextureSlot);
         Rlgl.EnableTexture(_shadowMap.DepthTextureId);
+        Rlgl.ActiveTextureSlot(LitShader.StaticShadowTextureSlot);
+        Rlgl.EnableTexture(_staticShadowMap.DepthTextureId);
         Rlgl.ActiveTextureSlot(0);
         Rlgl.DisableColorBlend();
         DrawOpaque();
@@ -126,6 +141,8 @@ internal sealed class SceneRenderer : IDisposable
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableDepthMask();
         Rlgl.ActiveTextureSlot(LitShader.ShadowTextureSlot);
+        Rlgl.DisableTexture();
+        Rlgl.ActiveTextureSlot(LitShader.StaticShadowTextureSlot);
         Rlgl.DisableTexture();
         Rlgl.ActiveTextureSlot(0);
         End3D();
@@ -146,6 +163,7 @@ internal sealed class SceneRenderer : IDisposable
         _depth.Dispose();
         _depthInstanced.Dispose();
         _shadowMap.Dispose();
+        _staticShadowMap.Dispose();
         _sky.Dispose();
     }
 
@@ -188,12 +206,11 @@ internal sealed class SceneRenderer : IDisposable
         Rlgl.DisableDepthTest();
     }
 
-    private void DrawShadowMap(in SunProjection projection)
+    private void DrawShadowMap(ShadowMap map, IReadOnlyList<InstanceBatch> casters, in SunProjection projection)
     {
-        Raylib.BeginTextureMode(_shadowMap.Target);
+        Raylib.BeginTextureMode(map.Target);
         Raylib.ClearBackground(Raylib_cs.Color.White);
         Begin3D(projection.View, projection.Projection);
-        IReadOnlyList<InstanceBatch> casters = _queue.Casters;
         for (int i = 0; i < casters.Count; i++)
         {
             InstanceBatch batch = casters[i];

@@ -13,16 +13,36 @@ uniform vec3 fogColor;
 uniform vec2 fogRange;          // start, end
 uniform vec3 cameraPosition;
 uniform vec2 surface;           // x: unlit, y: fogged
+// The moving casters' map, and the one of those standing still, drawn once and kept.
 #ifdef HARDWARE_COMPARE
 uniform sampler2DShadow shadowMap;
+uniform sampler2DShadow staticShadowMap;
 #else
 uniform sampler2D shadowMap;
+uniform sampler2D staticShadowMap;
 #endif
 uniform vec3 shadowParams;      // texel size in uv, depth bias, slope bias (depth units)
 
 out vec4 finalColor;
 
+#ifdef HARDWARE_COMPARE
+// The sampler compares the four nearest texels and blends the results: a smooth edge in one lookup.
+float lit(sampler2DShadow map, vec2 uv, float reference)
+{
+    return texture(map, vec3(uv, reference));
+}
+#else
 // Four taps half a texel apart: a soft enough edge at a fraction of a wider kernel's cost on a software renderer.
+float lit(sampler2D map, vec2 uv, float reference)
+{
+    float h = 0.5 * shadowParams.x;
+    return 0.25 * (step(reference, texture(map, uv + vec2(-h, -h)).r)
+        + step(reference, texture(map, uv + vec2(h, -h)).r)
+        + step(reference, texture(map, uv + vec2(-h, h)).r)
+        + step(reference, texture(map, uv + vec2(h, h)).r));
+}
+#endif
+
 float sunVisibility(float facing)
 {
     vec3 p = fragShadowCoord.xyz / fragShadowCoord.w * 0.5 + 0.5;
@@ -34,17 +54,8 @@ float sunVisibility(float facing)
     float slope = sqrt(max(1.0 - facing * facing, 0.0)) / max(facing, 0.05);
     // Capped at 10 (about 84 degrees): a grazing surface would otherwise be biased so far that it lost the shadows cast on it.
     float reference = p.z - shadowParams.y - shadowParams.z * min(slope, 10.0);
-#ifdef HARDWARE_COMPARE
-    // The sampler compares the four nearest texels and blends the results: a smooth edge in one lookup.
-    return texture(shadowMap, vec3(p.xy, reference));
-#else
-    float h = 0.5 * shadowParams.x;
-    float lit = step(reference, texture(shadowMap, p.xy + vec2(-h, -h)).r)
-        + step(reference, texture(shadowMap, p.xy + vec2(h, -h)).r)
-        + step(reference, texture(shadowMap, p.xy + vec2(-h, h)).r)
-        + step(reference, texture(shadowMap, p.xy + vec2(h, h)).r);
-    return lit * 0.25;
-#endif
+    // In the shadow of either map is in shadow.
+    return min(lit(shadowMap, p.xy, reference), lit(staticShadowMap, p.xy, reference));
 }
 
 // Keeps colours below 0.8 as chosen and rolls brighter ones off smoothly instead of clipping them flat.

@@ -47,4 +47,22 @@ public class CoarseMeshTests
         Assert.Equal(CoarseMeshes.Coarsen(ball.Mesh).TriangleCount, merged.Far!.TriangleCount);
         Assert.True(merged.Far.Bounds.Max.Y < 1.5f);
     }
+
+    [Fact]
+    public void TheFarShadowIsTheBoxAroundEachPartThatThrowsOne()
+    {
+        // A ball off the bone's centre, turned and squashed, so the box must follow the part's whole pose.
+        var ball = new PartPose(Meshes.BuildSphere(2), new Color(1f, 0f, 0f), new Vector3(0f, 1f, 0f), Quaternion.CreateFromYawPitchRoll(0.5f, 0f, 0f), new Vector3(2f, 1f, 1f));
+        var crumb = new PartPose(Meshes.Box, new Color(0f, 0f, 1f), new Vector3(0f, 3f, 0f), Quaternion.Identity, new Vector3(0.1f));
+
+        MergedParts merged = PartMerger.Merge([ball, crumb], 0.15f, CoarseMeshes.Coarsen);
+
+        Assert.Equal(Meshes.Box.TriangleCount, merged.FarCaster!.TriangleCount);
+        BoundingBox ballBounds = PartMerger.Merge([ball], 0.15f).Lit.Bounds;
+        BoundingBox box = merged.FarCaster.Bounds;
+        // The box holds the ball and is no bigger than the ball's box turned.
+        var slack = new Vector3(1e-4f);
+        Assert.True(Vector3.Min(box.Min, ballBounds.Min + slack) == box.Min && Vector3.Max(box.Max, ballBounds.Max - slack) == box.Max);
+        Assert.InRange(box.Size.X, ballBounds.Size.X, 1.5f * ballBounds.Size.X);
+    }
 }

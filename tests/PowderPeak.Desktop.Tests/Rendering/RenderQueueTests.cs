@@ -66,6 +66,31 @@ public class RenderQueueTests
     }
 
     [Fact]
+    public void APartMovedToAnotherBoneIsGroupedWithItsNewBone()
+    {
+        SceneObject first = Figure(Vector3.Zero);
+        SceneObject second = Figure(new Vector3(5f, 0f, 0f));
+        var queue = new RenderQueue();
+        void Settle()
+        {
+            for (int i = 0; i <= PartGroups.StableFramesBeforeMerging; i++)
+            {
+                queue.Collect(_scene.System<RenderRegistry>().Renderers, Vector3.Zero, ViewVolume.Everything, ViewVolume.Everything);
+            }
+        }
+        Settle();
+
+        first.Transform.GetChild(0).GetChild(1).SetParent(second.Transform.GetChild(0), keepWorldPose: false);
+        Settle();
+
+        // The second bone's three parts are one merged instance; the first bone's lone part is drawn as it is.
+        InstanceBatch merged = Assert.Single(queue.Opaque, b => b.Mesh != Meshes.Box && b.Count > 0);
+        Assert.Equal(1, merged.Count);
+        Assert.Equal(3 * Meshes.Box.TriangleCount, merged.Mesh.TriangleCount, tolerance: 6);
+        Assert.Equal(3, queue.Opaque.Single(b => b.Mesh == Meshes.Box).Count);
+    }
+
+    [Fact]
     public void PartsThatKeepMovingOnTheirBoneAreDrawnOneByOne()
     {
         SceneObject figure = Figure(Vector3.Zero);
@@ -105,5 +130,47 @@ public class RenderQueueTests
 
         Assert.Equal(lit, Instances(queue.Opaque));
         Assert.Equal(casters, queue.CasterCount);
+    }
+
+    [Fact]
+    public void OnlyCastersThatStandStillAreStaticAndOneThatMovesLeavesThemForGood()
+    {
+        SceneObject post = _scene.CreateObject("Post");
+        Part(post, Vector3.Zero, Vector3.One, Red);
+        SceneObject walker = Figure(new Vector3(5f, 0f, 0f));
+        var queue = new RenderQueue();
+        void Frames(int count, Action? each = null)
+        {
+            for (int i = 0; i < count; i++)
+            {
+                each?.Invoke();
+                queue.Collect(_scene.System<RenderRegistry>().Renderers, Vector3.Zero, ViewVolume.Everything, ViewVolume.Everything);
+            }
+        }
+        int step = 0;
+        void Walk() => walker.Transform.LocalPosition = new Vector3(5f + (0.01f * ++step), 0f, 0f);
+
+        Frames(Stillness.FramesToSettle + PartGroups.StableFramesBeforeMerging + 1, Walk);
+        long settled = queue.StaticSignature;
+
+        // The post stands still; the walking figure's merged bone keeps moving.
+        Assert.Equal(1, queue.StaticCasterCount);
+        Assert.Equal(2, queue.CasterCount);
+        Assert.Equal(1, Instances(queue.Casters));
+
+        Frames(1);
+        Assert.Equal(settled, queue.StaticSignature);
+
+        post.Transform.LocalPosition = new Vector3(0f, 0f, 1f);
+        Frames(1);
+        Assert.NotEqual(settled, queue.StaticSignature);
+        Assert.Equal(0, queue.StaticCasterCount);
+
+        // Settled again the post stays a mover, as a thing that moved once may move again; the figure, which has
+        // stopped walking before it ever stood still, counts as standing now.
+        Frames(2 * Stillness.FramesToSettle);
+        Assert.Equal(1, queue.StaticCasterCount);
+        InstanceBatch moving = Assert.Single(queue.Casters, b => b.Count > 0);
+        Assert.Same(Meshes.Box, moving.Mesh);
     }
 }

@@ -27,6 +27,9 @@ internal sealed class PartGroup
 
     public MergedParts? Merged { get; set; }
 
+    /// <summary>How long the bone has kept its place in the world.</summary>
+    public Stillness Stillness;
+
     public bool Unlit { get; private set; }
 
     public bool Fogged { get; private set; }

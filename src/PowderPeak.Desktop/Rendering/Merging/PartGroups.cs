@@ -24,6 +24,8 @@ internal sealed class PartGroups
     private readonly Dictionary<MergedPartsKey, MergedParts> _merged = [];
     private readonly List<Transform> _stale = [];
     private readonly CoarseMeshes _coarse = new();
+    // By the renderer's place in the frame's list, which rarely changes: the group it went to last time.
+    private (MeshRenderer? Renderer, PartGroup? Group)[] _bySlot = [];
     private long _frame;
 
     /// <summary>The groups with members this frame.</summary>
@@ -41,12 +43,23 @@ internal sealed class PartGroups
         }
     }
 
-    public void Add(MeshRenderer renderer, Transform bone)
+    /// <param name="slot">The renderer's place in the list it comes from: a renderer at the same place on the same bone skips the lookup.</param>
+    public void Add(MeshRenderer renderer, Transform bone, int slot)
     {
-        if (!_byBone.TryGetValue(bone, out PartGroup? group))
+        if (slot >= _bySlot.Length)
         {
-            group = new PartGroup(bone);
-            _byBone.Add(bone, group);
+            Array.Resize(ref _bySlot, Math.Max(slot + 1, 2 * _bySlot.Length));
+        }
+        ref (MeshRenderer? Renderer, PartGroup? Group) last = ref _bySlot[slot];
+        PartGroup? group = last.Group;
+        if (!ReferenceEquals(last.Renderer, renderer) || !ReferenceEquals(group!.Bone, bone))
+        {
+            if (!_byBone.TryGetValue(bone, out group))
+            {
+                group = new PartGroup(bone);
+                _byBone.Add(bone, group);
+            }
+            last = (renderer, group);
         }
         if (group.Add(renderer, _frame))
         {
@@ -120,6 +133,11 @@ internal sealed class PartGroups
         foreach (Transform bone in _stale)
         {
             _byBone.Remove(bone);
+        }
+        // A slot may still point at a group just forgotten.
+        if (_stale.Count > 0)
+        {
+            Array.Clear(_bySlot);
         }
         _stale.Clear();
     }

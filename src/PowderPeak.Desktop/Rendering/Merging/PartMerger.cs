@@ -28,18 +28,36 @@ internal static class PartMerger
         EngineMesh lit = Build("merged", parts, _ => true, hide);
         bool anyCaster = parts.Exists(p => p.LargestExtent >= minimumCasterSize);
         EngineMesh? caster = anyCaster ? Build("merged caster", parts, p => p.LargestExtent >= minimumCasterSize, hide) : null;
-        EngineMesh? far = caster is null || coarsen is null ? null : Far(poses, minimumCasterSize, coarsen, hide);
-        return new MergedParts(lit, caster, far);
+        if (caster is null || coarsen is null)
+        {
+            return new MergedParts(lit, caster);
+        }
+        EngineMesh far = Far(poses, minimumCasterSize, pose => pose with { Mesh = coarsen(pose.Mesh) }, hide);
+        EngineMesh farCaster = Far(poses, minimumCasterSize, BoxAround, hide);
+        return new MergedParts(lit, caster, far, farCaster);
+    }
+
+    /// <summary>The part as the box around its mesh: a far figure's shadow is a few texels across, and a box throws the same one.</summary>
+    public static PartPose BoxAround(PartPose pose)
+    {
+        BoundingBox bounds = pose.Mesh.Bounds;
+        Vector3 size = Vector3.Max(bounds.Size, new Vector3(1e-3f));
+        return pose with
+        {
+            Mesh = Meshes.Box,
+            Position = pose.Position + Vector3.Transform(bounds.Center * pose.Scale, pose.Rotation),
+            Scale = pose.Scale * size,
+        };
     }
 
     // Far off, the parts too small to throw a shadow are too small to see as well.
-    private static EngineMesh Far(IReadOnlyList<PartPose> poses, float minimumCasterSize, Func<EngineMesh, EngineMesh> coarsen, bool hide)
+    private static EngineMesh Far(IReadOnlyList<PartPose> poses, float minimumCasterSize, Func<PartPose, PartPose> simplify, bool hide)
     {
         var parts = new List<BakedPart>(poses.Count);
         foreach (PartPose pose in poses)
         {
             if (BakedPart.Of(pose) is { } full && full.LargestExtent >= minimumCasterSize
-                && BakedPart.Of(pose with { Mesh = coarsen(pose.Mesh) }) is { } part)
+                && BakedPart.Of(simplify(pose)) is { } part)
             {
                 parts.Add(part);
             }
