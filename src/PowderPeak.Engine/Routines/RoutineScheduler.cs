@@ -90,8 +90,18 @@ public sealed class RoutineScheduler
         return new DelayedCallHandle(call.Id);
     }
 
-    public bool CancelDelayedCall(DelayedCallHandle handle) =>
-        _delayedCalls.RemoveAll(c => c.Id == handle.Id) > 0;
+    public bool CancelDelayedCall(DelayedCallHandle handle)
+    {
+        for (int i = 0; i < _delayedCalls.Count; i++)
+        {
+            if (_delayedCalls[i].Id == handle.Id)
+            {
+                _delayedCalls.RemoveAt(i);
+                return true;
+            }
+        }
+        return false;
+    }
 
     /// <summary>Runs every routine step and delayed call that is due; called by the scene once per frame.</summary>
     internal void RunDue()
@@ -128,21 +138,25 @@ public sealed class RoutineScheduler
             return;
         }
         double now = _clock.UnscaledTime;
+        // Due calls leave the list in one pass that keeps the others in order.
+        int kept = 0;
         for (int i = 0; i < _delayedCalls.Count; i++)
         {
-            if (_delayedCalls[i].DueAt <= now)
+            PendingCall call = _delayedCalls[i];
+            if (call.DueAt <= now)
             {
-                _dueCalls.Add(_delayedCalls[i]);
+                _dueCalls.Add(call);
+            }
+            else
+            {
+                _delayedCalls[kept++] = call;
             }
         }
         if (_dueCalls.Count == 0)
         {
             return;
         }
-        foreach (PendingCall due in _dueCalls)
-        {
-            _delayedCalls.Remove(due);
-        }
+        _delayedCalls.RemoveRange(kept, _delayedCalls.Count - kept);
         foreach (PendingCall due in _dueCalls)
         {
             if (due.Owner is not { } owner || !(owner.IsDestroyed || owner.SceneObject.IsDestroyed))
@@ -208,5 +222,5 @@ public sealed class RoutineScheduler
         public bool Running;
     }
 
-    private sealed record PendingCall(long Id, double DueAt, Action Callback, Component? Owner);
+    private readonly record struct PendingCall(long Id, double DueAt, Action Callback, Component? Owner);
 }

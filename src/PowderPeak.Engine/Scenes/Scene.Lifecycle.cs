@@ -138,8 +138,9 @@ public sealed partial class Scene
 
     private static void DeactivateComponents(SceneObject sceneObject)
     {
-        foreach (Component component in sceneObject.Components)
+        for (int c = 0; c < sceneObject.Components.Count; c++)
         {
+            Component component = sceneObject.Components[c];
             if (component.EnableCalled && !component.IsDestroyed)
             {
                 component.EnableCalled = false;
@@ -168,8 +169,9 @@ public sealed partial class Scene
     private void AssignScene(SceneObject sceneObject)
     {
         sceneObject.Scene = this;
-        foreach (Transform child in sceneObject.Transform.Children)
+        for (int c = 0; c < sceneObject.Transform.ChildCount; c++)
         {
+            Transform child = sceneObject.Transform.GetChild(c);
             AssignScene(child.SceneObject);
         }
     }
@@ -241,8 +243,9 @@ public sealed partial class Scene
             return;
         }
         sceneObject.IsDestroyed = true;
-        foreach (Component component in sceneObject.Components)
+        for (int c = 0; c < sceneObject.Components.Count; c++)
         {
+            Component component = sceneObject.Components[c];
             DestroyOne(component);
         }
         Routines.StopAllOwnedBy(sceneObject);
