@@ -59,6 +59,22 @@ public sealed class Pose
         HipsHeight = from.HipsHeight + ((to.HipsHeight - from.HipsHeight) * weight);
     }
 
+    /// <summary>
+    /// <see cref="Interpolate(Pose, Pose, float)"/> of the <paramref name="moving"/> bones only; every other bone
+    /// takes its rotation from <paramref name="still"/> as it stands, since it is the same in both poses.
+    /// </summary>
+    internal void Interpolate(Pose from, Pose to, float weight, int[] moving, Pose still)
+    {
+        Match(from);
+        Array.Copy(still._rotations, _rotations, _rotations.Length);
+        for (int m = 0; m < moving.Length; m++)
+        {
+            int i = moving[m];
+            _rotations[i] = Quaternion.Lerp(from._rotations[i], to._rotations[i], weight);
+        }
+        HipsHeight = from.HipsHeight + ((to.HipsHeight - from.HipsHeight) * weight);
+    }
+
     /// <summary>This pose becomes <paramref name="from"/> moved towards <paramref name="to"/> by <paramref name="weight"/> (0 to 1).</summary>
     public void Blend(Pose from, Pose to, float weight)
     {

@@ -13,6 +13,7 @@ public sealed class Rig
     private readonly Transform?[] _bones;
     private readonly Quaternion[] _restRotations;
     private readonly Quaternion[] _written;
+    private readonly Quaternion[] _applied;
     private readonly Vector3 _hipsRestPosition;
 
     /// <summary>Finds the bones below <paramref name="root"/> (depth first, first match) and records their rest pose.</summary>
@@ -21,6 +22,9 @@ public sealed class Rig
         _bones = new Transform?[boneNames.Count];
         _restRotations = new Quaternion[boneNames.Count];
         _written = new Quaternion[boneNames.Count];
+        // NaN never equals anything, so the first pose is applied in full.
+        _applied = new Quaternion[boneNames.Count];
+        Array.Fill(_applied, new Quaternion(float.NaN, float.NaN, float.NaN, float.NaN));
         for (int i = 0; i < boneNames.Count; i++)
         {
             Transform? bone = FindBelow(root, boneNames[i]);
@@ -52,7 +56,13 @@ public sealed class Rig
                 continue;
             }
             // Many bones hold still within a clip; leaving them untouched spares their figures a world update.
-            Quaternion rotation = _restRotations[i] * pose[i];
+            Quaternion turn = pose[i];
+            if (turn == _applied[i])
+            {
+                continue;
+            }
+            _applied[i] = turn;
+            Quaternion rotation = _restRotations[i] * turn;
             if (rotation != _written[i])
             {
                 _written[i] = rotation;
