@@ -18,6 +18,7 @@ public sealed partial class Scene
     private long _creationSequence;
     private bool _inFrame;
     private bool _listsNeedCompaction;
+    private Comparison<Component>? _compareStartOrder;
 
     /// <summary>Told of each start step just before it runs, in the order they run: the start-up as a record, for tools and tests.</summary>
     public event Action<Component>? Starting;
@@ -57,7 +58,7 @@ public sealed partial class Scene
         {
             _startBatch.AddRange(_pendingStarts);
             _pendingStarts.Clear();
-            _startBatch.Sort(CompareStartOrder);
+            _startBatch.Sort(_compareStartOrder ??= CompareStartOrder);
             foreach (Component component in _startBatch)
             {
                 component.StartQueued = false;
