@@ -51,13 +51,21 @@ public sealed class AnimationClip
 
     internal AnimationClipEvent[] EventArray { get; }
 
+    /// <summary>The bones whose rotation changes somewhere in the clip, known once the clip is baked.</summary>
+    internal int[] MovingBones => _movingBones;
+
     /// <summary>Writes the pose at <paramref name="normalizedTime"/> (clamped to 0..1) into <paramref name="pose"/>, starting from rest.</summary>
     public void Sample(float normalizedTime, Pose pose)
     {
         Pose[] baked = _baked ??= Bake();
         float at = Math.Clamp(normalizedTime, 0f, 1f) * (baked.Length - 1);
         int index = Math.Min((int)at, baked.Length - 2);
-        pose.Interpolate(baked[index], baked[index + 1], at - index, _movingBones, baked[0]);
+        if (pose.StillFrom != this)
+        {
+            pose.CopyFrom(baked[0]);
+            pose.StillFrom = this;
+        }
+        pose.InterpolateBones(baked[index], baked[index + 1], at - index, _movingBones);
     }
 
     /// <summary>The pose the clip's own function gives at <paramref name="normalizedTime"/>, without the table.</summary>

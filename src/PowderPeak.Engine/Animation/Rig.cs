@@ -46,10 +46,18 @@ public sealed class Rig
     public Quaternion RestRotation(int bone) => _restRotations[bone];
 
     /// <summary>Poses the bones: each turns by the pose's rotation from its rest rotation; the hips rise or sink with the pose's height.</summary>
-    public void Apply(Pose pose)
+    public void Apply(Pose pose) => Apply(pose, null);
+
+    /// <summary>
+    /// <see cref="Apply(Pose)"/> of the listed <paramref name="bones"/> and the hips height, for a pose whose
+    /// other bones are already shown as they are; all bones when null.
+    /// </summary>
+    internal void Apply(Pose pose, int[]? bones)
     {
-        for (int i = 0; i < _bones.Length; i++)
+        int count = bones?.Length ?? _bones.Length;
+        for (int b = 0; b < count; b++)
         {
+            int i = bones is null ? b : bones[b];
             Transform? bone = _bones[i];
             if (bone is null)
             {
