@@ -24,6 +24,19 @@ public sealed class SphereCollider : Collider
         WorldBounds = new BoundingBox(WorldCenter - reach, WorldCenter + reach);
     }
 
+    // Most solids are nowhere near a trigger: the largest axis's length is bounded by the sum of its parts, which
+    // needs no square root, and a sliver more keeps the estimate above the exact radius despite rounding.
+    internal override bool MayTouch(in BoundingBox box)
+    {
+        Matrix4x4 m = Transform.LocalToWorld;
+        float scale = MathF.Max(
+            MathF.Abs(m.M11) + MathF.Abs(m.M12) + MathF.Abs(m.M13),
+            MathF.Max(MathF.Abs(m.M21) + MathF.Abs(m.M22) + MathF.Abs(m.M23), MathF.Abs(m.M31) + MathF.Abs(m.M32) + MathF.Abs(m.M33)));
+        Vector3 center = Vector3.Transform(Center, m);
+        var reach = new Vector3((MathF.Abs(Radius) * scale * 1.0001f) + 1e-6f);
+        return Intersections.BoundsOverlap(box, new BoundingBox(center - reach, center + reach));
+    }
+
     internal override bool Overlaps(Collider other) => other switch
     {
         SphereCollider sphere => Intersections.SpheresOverlap(WorldCenter, WorldRadius, sphere.WorldCenter, sphere.WorldRadius),

@@ -41,6 +41,10 @@ public sealed class RoutineScheduler
         slot.Routine = routine;
         slot.Running = true;
         RunningCount++;
+        if (owner is not null)
+        {
+            owner.RunningRoutines++;
+        }
         var handle = new RoutineHandle(index, slot.Generation);
         Advance(index, slot);
         return handle;
@@ -59,7 +63,8 @@ public sealed class RoutineScheduler
 
     public void StopAll(Component owner)
     {
-        for (int i = 0; i < _slots.Count; i++)
+        // Most components run no routine; they are stopped often (every destruction), so spare them the scan.
+        for (int i = 0; i < _slots.Count && owner.RunningRoutines > 0; i++)
         {
             if (_slots[i].Running && _slots[i].Owner == owner)
             {
@@ -70,6 +75,10 @@ public sealed class RoutineScheduler
 
     internal void StopAllOwnedBy(SceneObject sceneObject)
     {
+        if (!OwnsRoutines(sceneObject))
+        {
+            return;
+        }
         for (int i = 0; i < _slots.Count; i++)
         {
             if (_slots[i].Running && _slots[i].Owner?.SceneObject == sceneObject)
@@ -198,9 +207,26 @@ public sealed class RoutineScheduler
         }
     }
 
+    private static bool OwnsRoutines(SceneObject sceneObject)
+    {
+        IReadOnlyList<Component> components = sceneObject.Components;
+        for (int i = 0; i < components.Count; i++)
+        {
+            if (components[i].RunningRoutines > 0)
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
     private void End(int index)
     {
         RoutineSlot slot = _slots[index];
+        if (slot.Owner is { } owner)
+        {
+            owner.RunningRoutines--;
+        }
         slot.Running = false;
         slot.Generation++;
         slot.Routine?.Dispose();
