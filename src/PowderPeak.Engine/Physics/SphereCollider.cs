@@ -1,5 +1,6 @@
 using System.Numerics;
 using PowderPeak.Engine.Rendering;
+using PowderPeak.Engine.Scenes;
 
 namespace PowderPeak.Engine.Physics;
 
@@ -28,7 +29,17 @@ public sealed class SphereCollider : Collider
     // needs no square root, and a sliver more keeps the estimate above the exact radius despite rounding.
     internal override bool MayTouch(in BoundingBox box)
     {
-        Matrix4x4 m = Transform.LocalToWorld;
+        Transform transform = Transform;
+        if (transform.Parent is null)
+        {
+            // At the root the sphere lies within its largest scale times its offset and radius of the position.
+            Vector3 scales = Vector3.Abs(transform.LocalScale);
+            float largest = MathF.Max(scales.X, MathF.Max(scales.Y, scales.Z));
+            var around = new Vector3((largest * (Center.Length() + MathF.Abs(Radius)) * 1.0001f) + 1e-6f);
+            Vector3 position = transform.LocalPosition;
+            return Intersections.BoundsOverlap(box, new BoundingBox(position - around, position + around));
+        }
+        Matrix4x4 m = transform.LocalToWorld;
         float scale = MathF.Max(
             MathF.Abs(m.M11) + MathF.Abs(m.M12) + MathF.Abs(m.M13),
             MathF.Max(MathF.Abs(m.M21) + MathF.Abs(m.M22) + MathF.Abs(m.M23), MathF.Abs(m.M31) + MathF.Abs(m.M32) + MathF.Abs(m.M33)));

@@ -80,10 +80,8 @@ public sealed class Transform
 
     public Vector3 Position
     {
-        get
-        {
-            return CleanLocalToWorld().Translation;
-        }
+        // A root's world position is its local one: reading it needs no matrix, which most walkers would build only for this.
+        get => Parent is null ? _localPosition : CleanLocalToWorld().Translation;
         set => LocalPosition = Parent is null ? value : Parent.InverseTransformPoint(value);
     }
 
