@@ -15,6 +15,9 @@ public sealed class AnimationClip
     private readonly PoseSampler _sampler;
     private Pose[]? _baked;
 
+    // The bones whose rotation changes somewhere in the clip; the others hold their first baked rotation throughout.
+    private int[] _movingBones = [];
+
     public AnimationClip(string name, float length, PoseSampler sampler, IEnumerable<AnimationClipEvent>? events = null, int boneCount = 0)
     {
         ArgumentOutOfRangeException.ThrowIfNegativeOrZero(length);
@@ -48,13 +51,21 @@ public sealed class AnimationClip
 
     internal AnimationClipEvent[] EventArray { get; }
 
+    /// <summary>The bones whose rotation changes somewhere in the clip, known once the clip is baked.</summary>
+    internal int[] MovingBones => _movingBones;
+
     /// <summary>Writes the pose at <paramref name="normalizedTime"/> (clamped to 0..1) into <paramref name="pose"/>, starting from rest.</summary>
     public void Sample(float normalizedTime, Pose pose)
     {
         Pose[] baked = _baked ??= Bake();
         float at = Math.Clamp(normalizedTime, 0f, 1f) * (baked.Length - 1);
         int index = Math.Min((int)at, baked.Length - 2);
-        pose.Interpolate(baked[index], baked[index + 1], at - index);
+        if (pose.StillFrom != this)
+        {
+            pose.CopyFrom(baked[0]);
+            pose.StillFrom = this;
+        }
+        pose.InterpolateBones(baked[index], baked[index + 1], at - index, _movingBones);
     }
 
     /// <summary>The pose the clip's own function gives at <paramref name="normalizedTime"/>, without the table.</summary>
@@ -74,6 +85,19 @@ public sealed class AnimationClip
             baked[i] = new Pose(BoneCount);
             SampleExactly(i / (float)(count - 1), baked[i]);
         }
+        var moving = new List<int>(BoneCount);
+        for (int bone = 0; bone < BoneCount; bone++)
+        {
+            for (int i = 1; i < count; i++)
+            {
+                if (!baked[i][bone].Equals(baked[0][bone]))
+                {
+                    moving.Add(bone);
+                    break;
+                }
+            }
+        }
+        _movingBones = [.. moving];
         return baked;
     }
 

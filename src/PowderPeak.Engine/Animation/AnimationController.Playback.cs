@@ -18,6 +18,13 @@ public sealed partial class AnimationController
     private float _blendElapsed;
     private Rig? _rig;
 
+    // The state whose transitions last found nothing to fire, and the parameter count they were tested at.
+    private AnimationState? _settledState;
+    private int _settledVersion;
+
+    // The clip whose still bones the rig shows as they are, so only its moving bones need applying.
+    private AnimationClip? _rigStillFrom;
+
     public AnimationState? CurrentState => _state;
 
     public string? CurrentStateName => _state?.Name;
@@ -46,7 +53,11 @@ public sealed partial class AnimationController
     }
 
     /// <summary>Finds the bones again below this object, taking their current local poses as the rest pose.</summary>
-    public void RebindRig() => _rig = new Rig(Transform, Bound().BoneNames);
+    public void RebindRig()
+    {
+        _rig = new Rig(Transform, Bound().BoneNames);
+        _rigStillFrom = null;
+    }
 
     internal void Advance(float deltaTime, List<PendingAnimationEvent> events)
     {
@@ -55,7 +66,11 @@ public sealed partial class AnimationController
             return;
         }
         Bound();
-        _rig ??= new Rig(Transform, _bound!.BoneNames);
+        if (_rig is null)
+        {
+            _rig = new Rig(Transform, _bound!.BoneNames);
+            _rigStillFrom = null;
+        }
         if (_state is null)
         {
             Enter(_bound!.DefaultState!, 0f);
@@ -71,17 +86,20 @@ public sealed partial class AnimationController
             }
         }
         TryTransition();
+        AnimationClip clip = _state!.Clip;
         if (_blendSeconds > 0f)
         {
-            _state!.Clip.Sample(_phase, _sampled);
+            clip.Sample(_phase, _sampled);
             _output.Blend(_fadeFrom, _sampled, _blendElapsed / _blendSeconds);
         }
         else
         {
-            _state!.Clip.Sample(_phase, _output);
+            clip.Sample(_phase, _output);
         }
         _hasOutput = true;
-        _rig.Apply(_output);
+        bool stillShown = _output.StillFrom == clip && _rigStillFrom == clip;
+        _rig.Apply(_output, stillShown ? clip.MovingBones : null);
+        _rigStillFrom = _output.StillFrom;
     }
 
     private void ResetPlayback()
@@ -160,6 +178,11 @@ public sealed partial class AnimationController
 
     private void TryTransition()
     {
+        AnimationState current = _state!;
+        if (current == _settledState && _settledVersion == _parameterVersion && !current.HasTimedTransitions)
+        {
+            return;
+        }
         AnimationTransition[] anyState = _bound!.AnyStateArray;
         for (int i = 0; i < anyState.Length; i++)
         {
@@ -179,6 +202,8 @@ public sealed partial class AnimationController
                 return;
             }
         }
+        _settledState = current;
+        _settledVersion = _parameterVersion;
     }
 
     private bool Holds(AnimationTransition transition)
@@ -224,6 +249,7 @@ public sealed partial class AnimationController
                 _flags[conditions[i].Parameter] = false;
             }
         }
+        _parameterVersion++;
         Enter(transition.To, transition.BlendSeconds);
     }
 }

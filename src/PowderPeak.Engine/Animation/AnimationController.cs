@@ -22,6 +22,9 @@ public sealed partial class AnimationController : Component, IRegistryEntry
     private int[] _integers = [];
     private bool[] _flags = [];
 
+    // Counts parameter changes, so a state whose transitions found nothing to fire is not asked again until one changes.
+    private int _parameterVersion;
+
     /// <summary>Clip events by name, raised after every controller of the scene has advanced.</summary>
     public EventList<string> Events { get; } = new();
 
@@ -34,11 +37,11 @@ public sealed partial class AnimationController : Component, IRegistryEntry
 
     public void SetTrigger(string name) => SetTrigger(ParameterId(name));
 
-    public void SetTrigger(int id) => _flags[Checked(id, AnimationParameterKind.Trigger)] = true;
+    public void SetTrigger(int id) => Write(ref _flags[Checked(id, AnimationParameterKind.Trigger)], true);
 
     public void ResetTrigger(string name) => ResetTrigger(ParameterId(name));
 
-    public void ResetTrigger(int id) => _flags[Checked(id, AnimationParameterKind.Trigger)] = false;
+    public void ResetTrigger(int id) => Write(ref _flags[Checked(id, AnimationParameterKind.Trigger)], false);
 
     public bool IsTriggerSet(string name) => IsTriggerSet(ParameterId(name));
 
@@ -46,7 +49,7 @@ public sealed partial class AnimationController : Component, IRegistryEntry
 
     public void SetBool(string name, bool value) => SetBool(ParameterId(name), value);
 
-    public void SetBool(int id, bool value) => _flags[Checked(id, AnimationParameterKind.Bool)] = value;
+    public void SetBool(int id, bool value) => Write(ref _flags[Checked(id, AnimationParameterKind.Bool)], value);
 
     public bool GetBool(string name) => GetBool(ParameterId(name));
 
@@ -54,7 +57,7 @@ public sealed partial class AnimationController : Component, IRegistryEntry
 
     public void SetInteger(string name, int value) => SetInteger(ParameterId(name), value);
 
-    public void SetInteger(int id, int value) => _integers[Checked(id, AnimationParameterKind.Integer)] = value;
+    public void SetInteger(int id, int value) => Write(ref _integers[Checked(id, AnimationParameterKind.Integer)], value);
 
     public int GetInteger(string name) => GetInteger(ParameterId(name));
 
@@ -62,7 +65,7 @@ public sealed partial class AnimationController : Component, IRegistryEntry
 
     public void SetFloat(string name, float value) => SetFloat(ParameterId(name), value);
 
-    public void SetFloat(int id, float value) => _floats[Checked(id, AnimationParameterKind.Float)] = value;
+    public void SetFloat(int id, float value) => Write(ref _floats[Checked(id, AnimationParameterKind.Float)], value);
 
     public float GetFloat(string name) => GetFloat(ParameterId(name));
 
@@ -116,7 +119,19 @@ public sealed partial class AnimationController : Component, IRegistryEntry
             _rig = null;
         }
         _bound = definition;
+        _parameterVersion++;
         ResetPlayback();
+    }
+
+    // A parameter that changes may let a transition fire; one set to the value it had changes nothing.
+    private void Write<T>(ref T slot, T value)
+        where T : IEquatable<T>
+    {
+        if (!slot.Equals(value))
+        {
+            slot = value;
+            _parameterVersion++;
+        }
     }
 
     private int Checked(int id, AnimationParameterKind kind)

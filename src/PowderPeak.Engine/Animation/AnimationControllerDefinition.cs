@@ -135,6 +135,11 @@ public sealed class AnimationControllerDefinition
             Resolve(transition);
         }
         AnyStateArray = [.. _anyStateTransitions];
+        bool anyStateTimed = _anyStateTransitions.Exists(static t => t.ExitTime is not null);
+        foreach (AnimationState state in _states)
+        {
+            state.HasTimedTransitions = anyStateTimed || Array.Exists(state.TransitionArray, static t => t.ExitTime is not null);
+        }
         Kinds = [.. _parameters.Select(static p => p.Kind)];
         IsSealed = true;
     }

@@ -48,6 +48,9 @@ public sealed class AnimationState
 
     internal AnimationTransition[] TransitionArray { get; set; } = [];
 
+    /// <summary>Whether a transition that can leave this state waits for an exit time, so time alone may fire it.</summary>
+    internal bool HasTimedTransitions { get; set; }
+
     internal void AddTransition(AnimationTransition transition) => _transitions.Add(transition);
 
     public override string ToString() => Name;

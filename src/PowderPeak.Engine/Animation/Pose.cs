@@ -27,18 +27,22 @@ public sealed class Pose
     public Quaternion this[int bone]
     {
         get => _rotations[bone];
-        set => _rotations[bone] = value;
+        set
+        {
+            _rotations[bone] = value;
+            StillFrom = null;
+        }
     }
 
     /// <summary>Sets a bone's rotation from Euler angles in degrees, applied z, then x, then y.</summary>
-    public void SetEuler(int bone, float x, float y = 0f, float z = 0f) =>
-        _rotations[bone] = EulerAngles.ToQuaternion(new Vector3(x, y, z));
+    public void SetEuler(int bone, float x, float y = 0f, float z = 0f) => this[bone] = EulerAngles.ToQuaternion(new Vector3(x, y, z));
 
     /// <summary>Back to the rest pose.</summary>
     public void Reset()
     {
         Array.Fill(_rotations, Quaternion.Identity);
         HipsHeight = 1f;
+        StillFrom = null;
     }
 
     public void CopyFrom(Pose other)
@@ -46,6 +50,7 @@ public sealed class Pose
         Match(other);
         Array.Copy(other._rotations, _rotations, _rotations.Length);
         HipsHeight = other.HipsHeight;
+        StillFrom = other.StillFrom;
     }
 
     /// <summary>Like <see cref="Blend"/> but with normalised linear steps: for poses close together, as in a sampled clip.</summary>
@@ -54,6 +59,24 @@ public sealed class Pose
         Match(from);
         for (int i = 0; i < _rotations.Length; i++)
         {
+            _rotations[i] = Quaternion.Lerp(from._rotations[i], to._rotations[i], weight);
+        }
+        HipsHeight = from.HipsHeight + ((to.HipsHeight - from.HipsHeight) * weight);
+        StillFrom = null;
+    }
+
+    /// <summary>
+    /// The clip whose still bones this pose holds as the clip has them, so sampling it again need only touch its
+    /// moving bones; null once anything else writes the pose.
+    /// </summary>
+    internal AnimationClip? StillFrom { get; set; }
+
+    /// <summary><see cref="Interpolate(Pose, Pose, float)"/> of the given bones only; the others are left as they are.</summary>
+    internal void InterpolateBones(Pose from, Pose to, float weight, int[] bones)
+    {
+        for (int b = 0; b < bones.Length; b++)
+        {
+            int i = bones[b];
             _rotations[i] = Quaternion.Lerp(from._rotations[i], to._rotations[i], weight);
         }
         HipsHeight = from.HipsHeight + ((to.HipsHeight - from.HipsHeight) * weight);
@@ -69,6 +92,7 @@ public sealed class Pose
             _rotations[i] = Quaternion.Slerp(from._rotations[i], to._rotations[i], weight);
         }
         HipsHeight = from.HipsHeight + ((to.HipsHeight - from.HipsHeight) * weight);
+        StillFrom = null;
     }
 
     // A controller's working poses take their size from the first clip they meet, once.
@@ -77,6 +101,7 @@ public sealed class Pose
         if (boneCount != _rotations.Length)
         {
             _rotations = new Quaternion[boneCount];
+            StillFrom = null;
         }
     }
 

@@ -13,6 +13,7 @@ public sealed class Rig
     private readonly Transform?[] _bones;
     private readonly Quaternion[] _restRotations;
     private readonly Quaternion[] _written;
+    private readonly Quaternion[] _applied;
     private readonly Vector3 _hipsRestPosition;
 
     /// <summary>Finds the bones below <paramref name="root"/> (depth first, first match) and records their rest pose.</summary>
@@ -21,6 +22,9 @@ public sealed class Rig
         _bones = new Transform?[boneNames.Count];
         _restRotations = new Quaternion[boneNames.Count];
         _written = new Quaternion[boneNames.Count];
+        // NaN never equals anything, so the first pose is applied in full.
+        _applied = new Quaternion[boneNames.Count];
+        Array.Fill(_applied, new Quaternion(float.NaN, float.NaN, float.NaN, float.NaN));
         for (int i = 0; i < boneNames.Count; i++)
         {
             Transform? bone = FindBelow(root, boneNames[i]);
@@ -42,17 +46,31 @@ public sealed class Rig
     public Quaternion RestRotation(int bone) => _restRotations[bone];
 
     /// <summary>Poses the bones: each turns by the pose's rotation from its rest rotation; the hips rise or sink with the pose's height.</summary>
-    public void Apply(Pose pose)
+    public void Apply(Pose pose) => Apply(pose, null);
+
+    /// <summary>
+    /// <see cref="Apply(Pose)"/> of the listed <paramref name="bones"/> and the hips height, for a pose whose
+    /// other bones are already shown as they are; all bones when null.
+    /// </summary>
+    internal void Apply(Pose pose, int[]? bones)
     {
-        for (int i = 0; i < _bones.Length; i++)
+        int count = bones?.Length ?? _bones.Length;
+        for (int b = 0; b < count; b++)
         {
+            int i = bones is null ? b : bones[b];
             Transform? bone = _bones[i];
             if (bone is null)
             {
                 continue;
             }
             // Many bones hold still within a clip; leaving them untouched spares their figures a world update.
-            Quaternion rotation = _restRotations[i] * pose[i];
+            Quaternion turn = pose[i];
+            if (turn == _applied[i])
+            {
+                continue;
+            }
+            _applied[i] = turn;
+            Quaternion rotation = _restRotations[i] * turn;
             if (rotation != _written[i])
             {
                 _written[i] = rotation;

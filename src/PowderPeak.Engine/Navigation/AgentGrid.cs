@@ -17,6 +17,9 @@ internal sealed class AgentGrid
     private readonly int[] _visited = new int[9];
     private int[] _next = new int[64];
     private NavigationAgent[] _agents = new NavigationAgent[64];
+
+    // Each filed agent's position, kept up to date as the agents walk, so a neighbour query reads no transform.
+    private Vector3[] _positions = new Vector3[64];
     private float _cellSize = 1f;
 
     public void Build(ComponentRegistry<NavigationAgent> agents)
@@ -27,6 +30,7 @@ internal sealed class AgentGrid
             int size = Math.Max(agents.Count, _next.Length * 2);
             _next = new int[size];
             _agents = new NavigationAgent[size];
+            _positions = new Vector3[size];
         }
         float widest = 0f;
         for (int i = 0; i < agents.Count; i++)
@@ -44,6 +48,7 @@ internal sealed class AgentGrid
                 continue;
             }
             Vector3 position = agent.Transform.Position;
+            _positions[i] = position;
             int bucket = BucketOf(Cell(position.X), Cell(position.Z));
             _next[i] = _heads[bucket];
             _heads[bucket] = i;
@@ -70,11 +75,14 @@ internal sealed class AgentGrid
                 _visited[visitedCount++] = bucket;
                 for (int i = _heads[bucket]; i >= 0; i = _next[i])
                 {
-                    visit.Visit(_agents[i]);
+                    visit.Visit(_agents[i], _positions[i]);
                 }
             }
         }
     }
+
+    /// <summary>The agent filed at <paramref name="index"/> (its index in the registry) now stands at <paramref name="position"/>.</summary>
+    public void Moved(int index, Vector3 position) => _positions[index] = position;
 
     private int Cell(float coordinate) => (int)MathF.Floor(coordinate / _cellSize);
 

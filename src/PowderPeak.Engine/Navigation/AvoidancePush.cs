@@ -9,14 +9,20 @@ internal struct AvoidancePush(NavigationAgent walker, Vector3 position, Vector2 
 
     public float Total { get; private set; }
 
-    public void Visit(NavigationAgent other)
+    public void Visit(NavigationAgent other, Vector3 otherPosition)
     {
         if (other == walker || !(other.AvoidanceRadius > 0f))
         {
             return;
         }
         float reach = 2f * (walker.AvoidanceRadius + other.AvoidanceRadius);
-        Vector2 away = NavigationAgent.HorizontalOffset(other.Transform.Position, position);
+        Vector2 away = NavigationAgent.HorizontalOffset(otherPosition, position);
+        // Most neighbours in the cells around are well out of reach: tell them apart without a square root.
+        float beyond = reach * 1.001f;
+        if (away.LengthSquared() > beyond * beyond)
+        {
+            return;
+        }
         float apart = away.Length();
         if (apart >= reach || Vector2.Dot(away, heading) > 0f)
         {

@@ -65,7 +65,8 @@ public sealed class NavigationAgent : Component, IRegistryEntry
         ResetPath();
     }
 
-    internal void Walk(float deltaTime, IGroundHeight ground, AgentGrid others)
+    /// <param name="index">Where this agent is filed in <paramref name="others"/>.</param>
+    internal void Walk(float deltaTime, IGroundHeight ground, AgentGrid others, int index)
     {
         if (!HasPath || IsStopped)
         {
@@ -89,6 +90,10 @@ public sealed class NavigationAgent : Component, IRegistryEntry
         float x = position.X + (heading.X * moved);
         float z = position.Z + (heading.Y * moved);
         Transform.Position = new Vector3(x, ground.HeightAt(x, z), z);
+        if (AvoidanceRadius > 0f)
+        {
+            others.Moved(index, Transform.Position);
+        }
         TurnTowards(heading, deltaTime);
     }
 

@@ -25,7 +25,7 @@ public sealed class NavigationSystem : SceneSystem
         _grid.Build(_agents);
         for (int i = 0; i < _agents.Count; i++)
         {
-            _agents[i].Walk(deltaTime, ground, _grid);
+            _agents[i].Walk(deltaTime, ground, _grid, i);
         }
     }
 

@@ -91,6 +91,19 @@ public sealed class PathCurve
     public Vector3 DirectionAt(double percent)
     {
         (int span, float u) = Locate(percent);
+        return DirectionAt(span, u);
+    }
+
+    /// <summary><see cref="PositionAt"/> and <see cref="DirectionAt(double)"/> together, finding the place on the curve once.</summary>
+    public Vector3 PositionAt(double percent, out Vector3 direction)
+    {
+        (int span, float u) = Locate(percent);
+        direction = DirectionAt(span, u);
+        return Evaluate(span, u);
+    }
+
+    private Vector3 DirectionAt(int span, float u)
+    {
         Vector3 tangent = (((3f * _a[span] * u) + (2f * _b[span])) * u) + _c[span];
         if (tangent.LengthSquared() < 1e-12f)
         {

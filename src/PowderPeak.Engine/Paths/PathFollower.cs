@@ -165,10 +165,12 @@ public sealed class PathFollower : Component
         {
             return;
         }
-        Transform.Position = path.GetPosition(Percent);
-        if (OrientAlongPath)
+        if (!OrientAlongPath)
         {
-            Transform.Rotation = EulerAngles.LookRotation(path.GetDirection(Percent), Vector3.UnitY);
+            Transform.Position = path.GetPosition(Percent);
+            return;
         }
+        Transform.Position = path.GetPosition(Percent, out Vector3 direction);
+        Transform.Rotation = EulerAngles.LookRotation(direction, Vector3.UnitY);
     }
 }

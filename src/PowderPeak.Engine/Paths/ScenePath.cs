@@ -53,6 +53,14 @@ public sealed class ScenePath : Component
     /// <summary>World direction of travel at <paramref name="percent"/>, of unit length.</summary>
     public Vector3 GetDirection(double percent) => Vector3.Normalize(Transform.TransformDirection(Curve.DirectionAt(percent)));
 
+    /// <summary><see cref="GetPosition"/> and <see cref="GetDirection"/> at once.</summary>
+    public Vector3 GetPosition(double percent, out Vector3 direction)
+    {
+        Vector3 local = Curve.PositionAt(percent, out Vector3 localDirection);
+        direction = Vector3.Normalize(Transform.TransformDirection(localDirection));
+        return Transform.TransformPoint(local);
+    }
+
     /// <summary>The <paramref name="index"/>-th trigger of <paramref name="group"/>, counting in scene order.</summary>
     public PathTrigger GetTrigger(int group, int index)
     {

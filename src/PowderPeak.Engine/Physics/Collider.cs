@@ -43,6 +43,12 @@ public abstract class Collider : Component, IRegistryEntry
     /// <summary>Recomputes the world shape and <see cref="WorldBounds"/> from the transform.</summary>
     internal abstract void UpdateWorldShape();
 
+    /// <summary>
+    /// False only when the shape surely lies outside <paramref name="box"/>, judged from the transform without
+    /// updating the world shape; true lets the exact tests decide.
+    /// </summary>
+    internal virtual bool MayTouch(in BoundingBox box) => true;
+
     /// <summary>Exact overlap of the two world shapes as last updated; touching counts.</summary>
     internal abstract bool Overlaps(Collider other);
 

@@ -1,4 +1,6 @@
+using System.Numerics;
 using System.Runtime.InteropServices;
+using PowderPeak.Engine.Rendering;
 using PowderPeak.Engine.Scenes;
 
 namespace PowderPeak.Engine.Physics;
@@ -63,18 +65,33 @@ public sealed partial class PhysicsSystem
             return;
         }
         int wanted = 0;
+        var min = new Vector3(float.PositiveInfinity);
+        var max = new Vector3(float.NegativeInfinity);
         for (int i = 0; i < _triggers.Count; i++)
         {
-            _triggers[i].UpdateWorldShape();
-            wanted |= _triggers[i].DetectedLayers.Value;
+            Collider trigger = _triggers[i];
+            trigger.UpdateWorldShape();
+            wanted |= trigger.DetectedLayers.Value;
+            // A box overlaps itself unless it is empty or not a number; such a trigger touches nothing anyway.
+            BoundingBox bounds = trigger.WorldBounds;
+            if (Intersections.BoundsOverlap(bounds, bounds))
+            {
+                min = Vector3.Min(min, bounds.Min);
+                max = Vector3.Max(max, bounds.Max);
+            }
         }
         var wantedLayers = new LayerMask(wanted);
+        var reach = new BoundingBox(min, max);
         for (int s = 0; s < _solids.Count; s++)
         {
             Collider solid = _solids[s];
             SceneObject owner = solid.SceneObject;
             int layer = owner.Layer;
             if (!wantedLayers.Contains(layer))
+            {
+                continue;
+            }
+            if (!solid.MayTouch(reach))
             {
                 continue;
             }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using PowderPeak.Engine.Rendering;
+using PowderPeak.Engine.Scenes;
 
 namespace PowderPeak.Engine.Physics;
 
@@ -22,6 +23,29 @@ public sealed class SphereCollider : Collider
         WorldRadius = MathF.Abs(Radius) * scale;
         var reach = new Vector3(WorldRadius);
         WorldBounds = new BoundingBox(WorldCenter - reach, WorldCenter + reach);
+    }
+
+    // Most solids are nowhere near a trigger: the largest axis's length is bounded by the sum of its parts, which
+    // needs no square root, and a sliver more keeps the estimate above the exact radius despite rounding.
+    internal override bool MayTouch(in BoundingBox box)
+    {
+        Transform transform = Transform;
+        if (transform.Parent is null)
+        {
+            // At the root the sphere lies within its largest scale times its offset and radius of the position.
+            Vector3 scales = Vector3.Abs(transform.LocalScale);
+            float largest = MathF.Max(scales.X, MathF.Max(scales.Y, scales.Z));
+            var around = new Vector3((largest * (Center.Length() + MathF.Abs(Radius)) * 1.0001f) + 1e-6f);
+            Vector3 position = transform.LocalPosition;
+            return Intersections.BoundsOverlap(box, new BoundingBox(position - around, position + around));
+        }
+        Matrix4x4 m = transform.LocalToWorld;
+        float scale = MathF.Max(
+            MathF.Abs(m.M11) + MathF.Abs(m.M12) + MathF.Abs(m.M13),
+            MathF.Max(MathF.Abs(m.M21) + MathF.Abs(m.M22) + MathF.Abs(m.M23), MathF.Abs(m.M31) + MathF.Abs(m.M32) + MathF.Abs(m.M33)));
+        Vector3 center = Vector3.Transform(Center, m);
+        var reach = new Vector3((MathF.Abs(Radius) * scale * 1.0001f) + 1e-6f);
+        return Intersections.BoundsOverlap(box, new BoundingBox(center - reach, center + reach));
     }
 
     internal override bool Overlaps(Collider other) => other switch

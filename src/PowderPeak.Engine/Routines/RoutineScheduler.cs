@@ -41,6 +41,10 @@ public sealed class RoutineScheduler
         slot.Routine = routine;
         slot.Running = true;
         RunningCount++;
+        if (owner is not null)
+        {
+            owner.RunningRoutines++;
+        }
         var handle = new RoutineHandle(index, slot.Generation);
         Advance(index, slot);
         return handle;
@@ -59,7 +63,8 @@ public sealed class RoutineScheduler
 
     public void StopAll(Component owner)
     {
-        for (int i = 0; i < _slots.Count; i++)
+        // Most components run no routine; they are stopped often (every destruction), so spare them the scan.
+        for (int i = 0; i < _slots.Count && owner.RunningRoutines > 0; i++)
         {
             if (_slots[i].Running && _slots[i].Owner == owner)
             {
@@ -70,6 +75,10 @@ public sealed class RoutineScheduler
 
     internal void StopAllOwnedBy(SceneObject sceneObject)
     {
+        if (!OwnsRoutines(sceneObject))
+        {
+            return;
+        }
         for (int i = 0; i < _slots.Count; i++)
         {
             if (_slots[i].Running && _slots[i].Owner?.SceneObject == sceneObject)
@@ -90,8 +99,18 @@ public sealed class RoutineScheduler
         return new DelayedCallHandle(call.Id);
     }
 
-    public bool CancelDelayedCall(DelayedCallHandle handle) =>
-        _delayedCalls.RemoveAll(c => c.Id == handle.Id) > 0;
+    public bool CancelDelayedCall(DelayedCallHandle handle)
+    {
+        for (int i = 0; i < _delayedCalls.Count; i++)
+        {
+            if (_delayedCalls[i].Id == handle.Id)
+            {
+                _delayedCalls.RemoveAt(i);
+                return true;
+            }
+        }
+        return false;
+    }
 
     /// <summary>Runs every routine step and delayed call that is due; called by the scene once per frame.</summary>
     internal void RunDue()
@@ -128,21 +147,25 @@ public sealed class RoutineScheduler
             return;
         }
         double now = _clock.UnscaledTime;
+        // Due calls leave the list in one pass that keeps the others in order.
+        int kept = 0;
         for (int i = 0; i < _delayedCalls.Count; i++)
         {
-            if (_delayedCalls[i].DueAt <= now)
+            PendingCall call = _delayedCalls[i];
+            if (call.DueAt <= now)
             {
-                _dueCalls.Add(_delayedCalls[i]);
+                _dueCalls.Add(call);
+            }
+            else
+            {
+                _delayedCalls[kept++] = call;
             }
         }
         if (_dueCalls.Count == 0)
         {
             return;
         }
-        foreach (PendingCall due in _dueCalls)
-        {
-            _delayedCalls.Remove(due);
-        }
+        _delayedCalls.RemoveRange(kept, _delayedCalls.Count - kept);
         foreach (PendingCall due in _dueCalls)
         {
             if (due.Owner is not { } owner || !(owner.IsDestroyed || owner.SceneObject.IsDestroyed))
@@ -184,9 +207,26 @@ public sealed class RoutineScheduler
         }
     }
 
+    private static bool OwnsRoutines(SceneObject sceneObject)
+    {
+        IReadOnlyList<Component> components = sceneObject.Components;
+        for (int i = 0; i < components.Count; i++)
+        {
+            if (components[i].RunningRoutines > 0)
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
     private void End(int index)
     {
         RoutineSlot slot = _slots[index];
+        if (slot.Owner is { } owner)
+        {
+            owner.RunningRoutines--;
+        }
         slot.Running = false;
         slot.Generation++;
         slot.Routine?.Dispose();
@@ -208,5 +248,5 @@ public sealed class RoutineScheduler
         public bool Running;
     }
 
-    private sealed record PendingCall(long Id, double DueAt, Action Callback, Component? Owner);
+    private readonly record struct PendingCall(long Id, double DueAt, Action Callback, Component? Owner);
 }

@@ -60,6 +60,9 @@ public abstract class Component
 
     internal long CreationSequence { get; set; }
 
+    /// <summary>How many timed routines this component owns that are still running.</summary>
+    internal int RunningRoutines { get; set; }
+
     /// <summary>Starts a timed routine owned by this component; its first step runs at once.</summary>
     public RoutineHandle StartRoutine(IEnumerator<Wait> routine) => Scene.Routines.Start(this, routine);
 

@@ -18,6 +18,7 @@ public sealed partial class Scene
     private long _creationSequence;
     private bool _inFrame;
     private bool _listsNeedCompaction;
+    private Comparison<Component>? _compareStartOrder;
 
     /// <summary>Told of each start step just before it runs, in the order they run: the start-up as a record, for tools and tests.</summary>
     public event Action<Component>? Starting;
@@ -57,7 +58,7 @@ public sealed partial class Scene
         {
             _startBatch.AddRange(_pendingStarts);
             _pendingStarts.Clear();
-            _startBatch.Sort(CompareStartOrder);
+            _startBatch.Sort(_compareStartOrder ??= CompareStartOrder);
             foreach (Component component in _startBatch)
             {
                 component.StartQueued = false;
@@ -138,8 +139,9 @@ public sealed partial class Scene
 
     private static void DeactivateComponents(SceneObject sceneObject)
     {
-        foreach (Component component in sceneObject.Components)
+        for (int c = 0; c < sceneObject.Components.Count; c++)
         {
+            Component component = sceneObject.Components[c];
             if (component.EnableCalled && !component.IsDestroyed)
             {
                 component.EnableCalled = false;
@@ -168,8 +170,9 @@ public sealed partial class Scene
     private void AssignScene(SceneObject sceneObject)
     {
         sceneObject.Scene = this;
-        foreach (Transform child in sceneObject.Transform.Children)
+        for (int c = 0; c < sceneObject.Transform.ChildCount; c++)
         {
+            Transform child = sceneObject.Transform.GetChild(c);
             AssignScene(child.SceneObject);
         }
     }
@@ -241,8 +244,9 @@ public sealed partial class Scene
             return;
         }
         sceneObject.IsDestroyed = true;
-        foreach (Component component in sceneObject.Components)
+        for (int c = 0; c < sceneObject.Components.Count; c++)
         {
+            Component component = sceneObject.Components[c];
             DestroyOne(component);
         }
         Routines.StopAllOwnedBy(sceneObject);

@@ -217,8 +217,9 @@ public sealed partial class Scene
         {
             return sceneObject;
         }
-        foreach (Transform child in sceneObject.Transform.Children)
+        for (int c = 0; c < sceneObject.Transform.ChildCount; c++)
         {
+            Transform child = sceneObject.Transform.GetChild(c);
             SceneObject? found = FindWithTag(child.SceneObject, tag);
             if (found is not null)
             {

@@ -100,8 +100,9 @@ public sealed class SceneObject
         {
             return own;
         }
-        foreach (Transform child in Transform.Children)
+        for (int c = 0; c < Transform.ChildCount; c++)
         {
+            Transform child = Transform.GetChild(c);
             T? found = child.SceneObject.GetComponentInChildren<T>(includeInactive);
             if (found is not null)
             {
@@ -125,8 +126,9 @@ public sealed class SceneObject
                 results.Add(match);
             }
         }
-        foreach (Transform child in Transform.Children)
+        for (int c = 0; c < Transform.ChildCount; c++)
         {
+            Transform child = Transform.GetChild(c);
             child.SceneObject.GetComponentsInChildren(results, includeInactive);
         }
     }

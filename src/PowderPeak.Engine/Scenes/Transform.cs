@@ -27,6 +27,7 @@ public sealed class Transform
     private uint _parentWorldVersion;
     private uint _rotationVersion;
     private uint _parentRotationVersion;
+    private WorldInverse? _inverse;
 
     internal Transform(SceneObject owner) => SceneObject = owner;
 
@@ -80,10 +81,8 @@ public sealed class Transform
 
     public Vector3 Position
     {
-        get
-        {
-            return CleanLocalToWorld().Translation;
-        }
+        // A root's world position is its local one: reading it needs no matrix, which most walkers would build only for this.
+        get => Parent is null ? _localPosition : CleanLocalToWorld().Translation;
         set => LocalPosition = Parent is null ? value : Parent.InverseTransformPoint(value);
     }
 
@@ -119,11 +118,7 @@ public sealed class Transform
 
     public Vector3 TransformPoint(Vector3 local) => Vector3.Transform(local, LocalToWorld);
 
-    public Vector3 InverseTransformPoint(Vector3 world)
-    {
-        Matrix4x4.Invert(LocalToWorld, out Matrix4x4 inverse);
-        return Vector3.Transform(world, inverse);
-    }
+    public Vector3 InverseTransformPoint(Vector3 world) => Vector3.Transform(world, WorldToLocal());
 
     public Vector3 TransformDirection(Vector3 local) => Vector3.Transform(local, Rotation);
 
@@ -225,6 +220,21 @@ public sealed class Transform
         return ref _localToWorld;
     }
 
+    // Children placed in world space (a seat moved along the lift every frame) ask for the inverse of an unchanged
+    // parent again and again: it is kept with the count of the world matrix it inverts.
+    private ref readonly Matrix4x4 WorldToLocal()
+    {
+        ref readonly Matrix4x4 world = ref CleanLocalToWorld();
+        WorldInverse inverse = _inverse ??= new WorldInverse();
+        if (!inverse.Known || inverse.Version != _worldVersion)
+        {
+            Matrix4x4.Invert(world, out inverse.Matrix);
+            inverse.Version = _worldVersion;
+            inverse.Known = true;
+        }
+        return ref inverse.Matrix;
+    }
+
     private Matrix4x4 LocalMatrix()
     {
         // Scale, then rotation, then translation, written out: the same matrix as the three multiplied, without two 4x4 products.
@@ -264,5 +274,12 @@ public sealed class Transform
             _rotationVersion++;
         }
         return ref _worldRotation;
+    }
+
+    private sealed class WorldInverse
+    {
+        public Matrix4x4 Matrix;
+        public uint Version;
+        public bool Known;
     }
 }

@@ -21,4 +21,13 @@ public sealed class TextLabel : Graphic
     public int CaretIndex = -1;
     /// <summary>The caret is lit in this frame of its blink.</summary>
     public bool CaretVisible;
+
+    /// <summary>Shows <paramref name="text"/>, building a new string only when it differs from the one shown.</summary>
+    public void SetText(ReadOnlySpan<char> text)
+    {
+        if (!text.SequenceEqual(Text))
+        {
+            Text = new string(text);
+        }
+    }
 }

@@ -280,8 +280,9 @@ public sealed class UISystem : SceneSystem
         {
             return;
         }
-        foreach (Component component in sceneObject.Components)
+        for (int c = 0; c < sceneObject.Components.Count; c++)
         {
+            Component component = sceneObject.Components[c];
             if (component is Graphic { RaycastTarget: true, Enabled: true } graphic
                 && sceneObject.GetComponent<UIRect>() is { } rect
                 && rect.ScreenRect.Contains(point))

@@ -59,17 +59,34 @@ public static class Utility
     /// </summary>
     public static string AbbreviateMoney(float amount)
     {
+        Span<char> text = stackalloc char[MoneyChars];
+        return new string(text[..AbbreviateMoney(amount, text)]);
+    }
+
+    /// <summary>Longest text <see cref="AbbreviateMoney(float, Span{char})"/> writes.</summary>
+    public const int MoneyChars = 64;
+
+    /// <summary>
+    /// <see cref="AbbreviateMoney(float)"/> written into <paramref name="destination"/> (at least
+    /// <see cref="MoneyChars"/> long), returning its length: a label whose amount changes often builds no string for it.
+    /// </summary>
+    public static int AbbreviateMoney(float amount, Span<char> destination)
+    {
         CultureInfo culture = CultureInfo.CurrentCulture;
         if (!float.IsFinite(amount))
         {
-            return amount.ToString(culture);
+            return Formatted(amount.TryFormat(destination, out int special, default, culture), special);
         }
         double magnitude = Math.Abs((double)amount);
         string sign = amount < 0f ? culture.NumberFormat.NegativeSign : string.Empty;
         int last = abbrevations.Count - 1;
         if (magnitude >= LargestExactMoney)
         {
-            return sign + (magnitude / abbrevations.Keys[last]).ToString("0", culture) + abbrevations.Values[last];
+            sign.CopyTo(destination);
+            int huge = sign.Length;
+            huge += Formatted((magnitude / abbrevations.Keys[last]).TryFormat(destination[huge..], out int digits, "0", culture), digits);
+            abbrevations.Values[last].CopyTo(destination[huge..]);
+            return huge + abbrevations.Values[last].Length;
         }
 
         // Decimal arithmetic so midpoints such as 12.45K round the same way as 1.25K.
@@ -93,10 +110,19 @@ public static class Utility
         {
             sign = string.Empty;
         }
-        return level < 0
-            ? sign + rounded.ToString("0", culture)
-            : sign + rounded.ToString("0.#", culture) + abbrevations.Values[level];
+        sign.CopyTo(destination);
+        int length = sign.Length;
+        length += Formatted(rounded.TryFormat(destination[length..], out int written, level < 0 ? "0" : "0.#", culture), written);
+        if (level >= 0)
+        {
+            abbrevations.Values[level].CopyTo(destination[length..]);
+            length += abbrevations.Values[level].Length;
+        }
+        return length;
     }
+
+    private static int Formatted(bool fitted, int written) =>
+        fitted ? written : throw new ArgumentException($"Money text needs {MoneyChars} characters of room.", "destination");
 
     /// <summary>Maps <paramref name="OldValue"/> from one range to another, not clamped; an empty old range gives the new range's start.</summary>
     public static float Remap(float OldValue, Vector2 OldRange, Vector2 NewRange)

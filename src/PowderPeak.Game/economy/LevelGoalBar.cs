@@ -13,6 +13,8 @@ public sealed class LevelGoalBar : GameStateDependency
     public UIRect? Fill;
     public TextLabel? AmountText;
 
+    private const string Separator = " / ";
+
     private int _earned = -1;
     private int _goal = -1;
 
@@ -38,7 +40,12 @@ public sealed class LevelGoalBar : GameStateDependency
         }
         if (AmountText is not null)
         {
-            AmountText.Text = Amount(earned) + " / " + Amount(goal);
+            Span<char> text = stackalloc char[(2 * MoneyText.MaximumChars) + Separator.Length];
+            int length = MoneyText.WithSign(earned, text);
+            Separator.CopyTo(text[length..]);
+            length += Separator.Length;
+            length += MoneyText.WithSign(goal, text[length..]);
+            AmountText.SetText(text[..length]);
         }
     }
 }

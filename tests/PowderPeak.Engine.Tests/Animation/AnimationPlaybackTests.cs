@@ -1,4 +1,6 @@
+using System.Numerics;
 using PowderPeak.Engine.Animation;
+using PowderPeak.Engine.Scenes;
 using static PowderPeak.Engine.Tests.Animation.AnimationFixture;
 
 namespace PowderPeak.Engine.Tests.Animation;
@@ -128,5 +130,53 @@ public sealed class AnimationPlaybackTests
 
         Assert.Equal(10, controller.Rig!.BoneCount);
         Assert.Equal(0.5f, controller.Rig[0]!.LocalPosition.Y, 5);
+    }
+
+    /// <summary>
+    /// A clip leaves the bones it holds still alone from frame to frame: they must still take its pose when it
+    /// follows a clip that moves them, at once or after a cross-fade, and when the first clip comes back.
+    /// </summary>
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(0.25f)]
+    public void Bones_a_clip_holds_still_take_its_pose_after_a_clip_that_moved_them(float blendSeconds)
+    {
+        var scene = NewScene();
+        var definition = new AnimationControllerDefinition("Arms", FigureBones);
+        // "Swing" moves the left arm and holds the spine bent; "Rest" holds the arm out and moves the spine.
+        definition.AddState("Swing", new AnimationClip("Swing", 1f, static (t, pose) =>
+        {
+            pose.SetEuler(3, 40f * MathF.Sin(2f * MathF.PI * t));
+            pose.SetEuler(1, 10f);
+        }, boneCount: FigureBones.Length));
+        definition.AddState("Rest", new AnimationClip("Rest", 1f, static (t, pose) =>
+        {
+            pose.SetEuler(3, 0f, 0f, 25f);
+            pose.SetEuler(1, 20f * MathF.Sin(2f * MathF.PI * t));
+        }, boneCount: FigureBones.Length));
+        AnimationController controller = Controller(scene, definition, Figure(scene));
+        for (int i = 0; i < 4; i++)
+        {
+            scene.RunFrame(Frame);
+        }
+        Transform arm = controller.Rig![3]!;
+        Transform spine = controller.Rig[1]!;
+
+        controller.Play("Rest", blendSeconds);
+        for (int i = 0; i < 6; i++)
+        {
+            scene.RunFrame(Frame);
+        }
+        Assert.True(AngleDegrees(arm.LocalRotation, controller.Rig.RestRotation(3) * EulerAngles.ToQuaternion(new(0f, 0f, 25f))) < 0.01f);
+
+        controller.Play("Swing", blendSeconds);
+        for (int i = 0; i < 6; i++)
+        {
+            scene.RunFrame(Frame);
+        }
+        Assert.True(AngleDegrees(spine.LocalRotation, controller.Rig.RestRotation(1) * EulerAngles.ToQuaternion(new(10f, 0f, 0f))) < 0.01f);
+        Quaternion swinging = arm.LocalRotation;
+        scene.RunFrame(Frame);
+        Assert.True(AngleDegrees(swinging, arm.LocalRotation) > 1f, "the moving bone stopped");
     }
 }

@@ -15,6 +15,7 @@ public sealed class ResourcePanelUI : Component
     private float _elapsed = TickSeconds;
     private float _written = float.NaN;
     private float _writtenRate = float.NaN;
+    private readonly AmountTexts _rateTexts = new(MoneyText.PerSecond);
 
     public void SetMoneyValue(string value)
     {
@@ -30,7 +31,7 @@ public sealed class ResourcePanelUI : Component
         if (MoneyPerSecondText is not null && shown != _writtenRate)
         {
             _writtenRate = shown;
-            MoneyPerSecondText.Text = MoneyText.PerSecond(shown);
+            MoneyPerSecondText.Text = _rateTexts.Of(shown);
         }
     }
 
@@ -78,7 +79,8 @@ public sealed class ResourcePanelUI : Component
         if (amount != _written)
         {
             _written = amount;
-            SetMoneyValue(MoneyText.Of(amount));
+            Span<char> text = stackalloc char[MoneyText.MaximumChars];
+            ResourceOneText?.SetText(text[..Utility.AbbreviateMoney(amount, text)]);
         }
     }
 }

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using PowderPeak.Engine.Rendering;
 using PowderPeak.Engine.Scenes;
@@ -62,7 +63,7 @@ public abstract class UpgradeButtonUI : Component
         if (HasLevelLine)
         {
             PriceText?.SceneObject.SetActive(true);
-            SetLevelText(LevelPrefix + (upgrade.GetCurrentLevel() + 1));
+            ShowLevel(upgrade.GetCurrentLevel() + 1);
         }
     }
 
@@ -70,8 +71,28 @@ public abstract class UpgradeButtonUI : Component
     {
         if (PriceText is not null)
         {
-            PriceText.Text = value == 0f ? FreeText : "$" + MoneyText.Of(value);
+            if (value == 0f)
+            {
+                PriceText.Text = FreeText;
+            }
+            else
+            {
+                MoneyText.ShowWithSign(PriceText, value);
+            }
         }
+    }
+
+    // Every ticket refreshes the buttons; the level line is written into a buffer so an unchanged level builds no string.
+    private void ShowLevel(int level)
+    {
+        if (LevelText is null)
+        {
+            return;
+        }
+        Span<char> text = stackalloc char[LevelPrefix.Length + 11];
+        LevelPrefix.CopyTo(text);
+        level.TryFormat(text[LevelPrefix.Length..], out int digits, default, CultureInfo.CurrentCulture);
+        LevelText.SetText(text[..(LevelPrefix.Length + digits)]);
     }
 
     public void SetLevelText(string value)

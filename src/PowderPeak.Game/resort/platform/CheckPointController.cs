@@ -1,4 +1,5 @@
 using System.Numerics;
+using PowderPeak.Engine.Platform;
 using PowderPeak.Engine.Scenes;
 using PowderPeak.Engine.Tweening;
 
@@ -38,6 +39,30 @@ public sealed class CheckPointController : Component
                 behind.ReleaseManPoint();
                 skier.SetSkierToSpesificPoint(ManPoints[i]);
             }
+        }
+    }
+
+    private bool _fullReported;
+
+    /// <summary>
+    /// Logs "All manpoints are full!" once per spell of a full platform: a crowd takes every freed point at
+    /// once, so the spell lasts until a skier finds a point and leaves room beside it (<see cref="NoteSeekServed"/>).
+    /// </summary>
+    public void ReportFull(DebugLog log)
+    {
+        if (!_fullReported)
+        {
+            _fullReported = true;
+            log.Log("All manpoints are full!");
+        }
+    }
+
+    /// <summary>A skier took a waiting point; when room is left, the platform is no longer full.</summary>
+    public void NoteSeekServed()
+    {
+        if (_fullReported && AvailableWaitingPointCount() > 0)
+        {
+            _fullReported = false;
         }
     }
 

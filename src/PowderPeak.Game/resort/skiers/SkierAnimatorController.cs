@@ -22,6 +22,18 @@ public sealed class SkierAnimatorController : Component, IAnimationEventReceiver
     // Parameter names resolved once, so the per-frame speed update does no string lookups.
     private int _speedMultiplierId = -1;
 
+    // The delayed resets, made with the skier: a fall or a trick then schedules them without a new delegate.
+    private Action? _setFallingIntZero;
+    private Action? _setSkiingTrickIntZero;
+    private Action? _artisticMovementComplete;
+
+    protected override void OnCreate()
+    {
+        _setFallingIntZero = SetFallingIntZero;
+        _setSkiingTrickIntZero = SetSkiingTrickIntZero;
+        _artisticMovementComplete = OnArtisticMovementCompleteEvent;
+    }
+
     public void SetSpeedMultiplier(float value)
     {
         if (SkierAnimator is not null && _speedMultiplierId >= 0)
@@ -65,7 +77,7 @@ public sealed class SkierAnimatorController : Component, IAnimationEventReceiver
     {
         int kind = GameRandom.PercentRoll(Scene.Random) <= LastSlowingFallRoll ? SkierAnimationGraph.SlowingFall : SkierAnimationGraph.LateFall;
         SkierAnimator?.SetInteger(FallingInt, kind);
-        AfterFrameTimes(1, SetFallingIntZero);
+        AfterFrameTimes(1, _setFallingIntZero!);
         if (SkierController is not null)
         {
             SkierController.FallingInt = kind;
@@ -81,8 +93,8 @@ public sealed class SkierAnimatorController : Component, IAnimationEventReceiver
             CharacterLevel.Two => 2,
             _ => 3,
         });
-        AfterFrameTimes(2, SetSkiingTrickIntZero);
-        AfterFrameTimes(25, OnArtisticMovementCompleteEvent);
+        AfterFrameTimes(2, _setSkiingTrickIntZero!);
+        AfterFrameTimes(25, _artisticMovementComplete!);
     }
 
     public void SetSkiingIntZero() => SkierAnimator?.SetInteger(Skiing, 0);

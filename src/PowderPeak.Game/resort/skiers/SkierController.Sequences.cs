@@ -5,6 +5,9 @@ using PowderPeak.Engine.Tweening;
 /// <summary>The timed moves that carry a skier when the game, not its own walking or skiing, moves it.</summary>
 public sealed partial class SkierController
 {
+    private Action? _alighted;
+    private SeatController? _alightingFrom;
+
     private TweenSystem Tweens => Scene.System<TweenSystem>();
 
     /// <summary>Boarding: the seat takes the skier in from its waiting point.</summary>
@@ -38,17 +41,26 @@ public sealed partial class SkierController
     {
         skierAnimatorController?.SetWalkingTrigger();
         Transform point = CableCarController.Instance!.TakeOutPoint!;
+        _alightingFrom = attachedSeatController;
         setPassengerToOutTween = Tweens.Sequence()
             .Append(Tweens.Move(Transform, point.Position, 0.25f))
             .Join(Tweens.Rotate(Transform, point.Rotation, 0.25f))
-            .OnComplete(() =>
-            {
-                ChangeEnableNavigation(true);
-                ChangeEnableCollider(true);
-                ChangeState(CharacterState.WalkingToSkiingPoint, false);
-                AttachedSeat = null;
-                attachedSeatController.AttachedPassenger = null;
-            });
+            .OnComplete(_alighted!);
+    }
+
+    // The end of the walk off the seat; one delegate for every ride, the seat kept beside it.
+    private void Alighted()
+    {
+        SeatController? seat = _alightingFrom;
+        _alightingFrom = null;
+        ChangeEnableNavigation(true);
+        ChangeEnableCollider(true);
+        ChangeState(CharacterState.WalkingToSkiingPoint, false);
+        AttachedSeat = null;
+        if (seat is not null)
+        {
+            seat.AttachedPassenger = null;
+        }
     }
 
     public void AppearSequence() => appearTween = Tweens.PunchScale(Transform, new Vector3(0f, -1f / 3f, 0f), 0.5f, 10, 0.5f);

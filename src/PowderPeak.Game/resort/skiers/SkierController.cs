@@ -132,11 +132,9 @@ public sealed partial class SkierController : Component
         platform.MovePassengersToEmptyPoints();
         if (platform.AvailableWaitingPointCount() < 1)
         {
-            // An idle skier retries once a second; it reports the full platform only once per wait.
-            if (!(_seekFailed && characterState == CharacterState.Idle))
-            {
-                Log.Log("All manpoints are full!");
-            }
+            // An idle skier retries once a second, and a crowd keeps finding the platform full: the line goes
+            // to the log once per spell of a full platform, not once per skier turned away.
+            platform.ReportFull(Log);
             _seekFailed = true;
             return;
         }
@@ -149,6 +147,7 @@ public sealed partial class SkierController : Component
         }
         SetTargetPoint(point);
         ChangeState(CharacterState.WalkingToWaitingPoint, false);
+        platform.NoteSeekServed();
     }
 
     public void SetSkierToSpesificPoint(ManPoint selectedManPoint)
@@ -265,6 +264,7 @@ public sealed partial class SkierController : Component
     {
         navigationAgent ??= SceneObject.GetComponent<NavigationAgent>();
         initialWalkingSpeed = navigationAgent?.Speed ?? 0f;
+        _alighted = Alighted;
     }
 
     protected override void OnStart() => AfterFrameTimes(StartDelayFrames, StartLookingForAPoint);
