@@ -3,7 +3,9 @@ namespace PowderPeak.Engine.Tweening;
 // The timeline of a sequence: entries sorted by start time, played forward or (in a yoyo loop) backward.
 internal sealed partial class TweenState
 {
-    private readonly List<SequenceEntry> _entries = [];
+    // Room for a short sequence from the start: a pooled state first reused as a sequence would otherwise grow
+    // its list in the middle of play.
+    private readonly List<SequenceEntry> _entries = new(4);
     private long _sequenceLoop;
     // Time within the current loop; below 0 until the loop has begun, so callbacks at 0 fire once.
     private double _sequenceTime = -1;
