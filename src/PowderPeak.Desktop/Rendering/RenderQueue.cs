@@ -53,6 +53,9 @@ internal sealed class RenderQueue
     /// <summary>Merged groups whose bounding sphere spans fewer pixels across than this draw their far mesh.</summary>
     public const float FarPixels = 40f;
 
+    /// <summary>Merged groups narrower than this on screen draw the box around each part: a few pixels show no more.</summary>
+    public const float TinyPixels = 30f;
+
     private ViewVolume _view = ViewVolume.Everything;
     private ViewVolume _sun = ViewVolume.Everything;
     private Vector3 _eye;
@@ -186,23 +189,24 @@ internal sealed class RenderQueue
         Matrix4x4 world = group.Bone.LocalToWorld;
         Matrix4x4 instance = InstanceBatch.WithColor(GlSpace.ToRaylib(world), Vector4.One);
         Sphere(merged.Lit.Bounds, world, out Vector3 center, out float radius);
-        bool far = merged.Far is not null && IsSmall(center, radius);
+        bool far = merged.Far is not null && IsSmall(center, radius, FarPixels);
         if (_view.Touches(center, radius))
         {
-            OpaqueBatch(new BatchKey(far ? merged.Far! : merged.Lit, group.Unlit, group.Fogged)).Add(instance);
+            EngineMesh lit = !far ? merged.Lit : merged.FarBoxes is { } boxes && IsSmall(center, radius, TinyPixels) ? boxes : merged.Far!;
+            OpaqueBatch(new BatchKey(lit, group.Unlit, group.Fogged)).Add(instance);
         }
         if (group.CastShadows && merged.Caster is not null && _sun.Touches(center, radius))
         {
             bool still = group.Stillness.Update(world, _frame);
-            AddCaster(far ? merged.FarCaster ?? merged.Far! : merged.Caster, instance, still);
+            AddCaster(far ? merged.FarBoxes ?? merged.Far! : merged.Caster, instance, still);
         }
     }
 
     // Compared squared: the sphere's width on screen is 2 r f / d.
-    private bool IsSmall(Vector3 center, float radius)
+    private bool IsSmall(Vector3 center, float radius, float pixels)
     {
         float across = 2f * radius * _focalPixels;
-        return across * across < FarPixels * FarPixels * Vector3.DistanceSquared(center, _eye);
+        return across * across < pixels * pixels * Vector3.DistanceSquared(center, _eye);
     }
 
     // A sphere round the mesh's box as the world matrix places it, scaled by its largest stretch.

@@ -57,9 +57,9 @@ public class CoarseMeshTests
 
         MergedParts merged = PartMerger.Merge([ball, crumb], 0.15f, CoarseMeshes.Coarsen);
 
-        Assert.Equal(Meshes.Box.TriangleCount, merged.FarCaster!.TriangleCount);
+        Assert.Equal(Meshes.Box.TriangleCount, merged.FarBoxes!.TriangleCount);
         BoundingBox ballBounds = PartMerger.Merge([ball], 0.15f).Lit.Bounds;
-        BoundingBox box = merged.FarCaster.Bounds;
+        BoundingBox box = merged.FarBoxes.Bounds;
         // The box holds the ball and is no bigger than the ball's box turned.
         var slack = new Vector3(1e-4f);
         Assert.True(Vector3.Min(box.Min, ballBounds.Min + slack) == box.Min && Vector3.Max(box.Max, ballBounds.Max - slack) == box.Max);

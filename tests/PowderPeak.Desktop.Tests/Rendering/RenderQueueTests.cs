@@ -26,7 +26,7 @@ public class RenderQueueTests
         return root;
     }
 
-    private void Part(SceneObject parent, Vector3 position, Vector3 size, Material material)
+    private MeshRenderer Part(SceneObject parent, Vector3 position, Vector3 size, Material material)
     {
         SceneObject part = _scene.CreateObject("Part", parent.Transform);
         part.Transform.LocalPosition = position;
@@ -34,6 +34,7 @@ public class RenderQueueTests
         MeshRenderer renderer = part.AddComponent<MeshRenderer>();
         renderer.Mesh = Meshes.Box;
         renderer.Material = material;
+        return renderer;
     }
 
     private RenderQueue CollectFrames(int frames)
@@ -130,6 +131,37 @@ public class RenderQueueTests
 
         Assert.Equal(lit, Instances(queue.Opaque));
         Assert.Equal(casters, queue.CasterCount);
+    }
+
+    [Theory]
+    [InlineData(RenderQueue.FarPixels * 4f, "full")]
+    [InlineData((RenderQueue.FarPixels + RenderQueue.TinyPixels) / 2f, "coarse")]
+    [InlineData(RenderQueue.TinyPixels / 2f, "boxes")]
+    public void AGroupSmallerOnScreenDrawsACheaperMesh(float pixelsAcross, string expected)
+    {
+        SceneObject root = _scene.CreateObject("Figure");
+        root.Transform.LocalPosition = new Vector3(0f, 0f, 10f);
+        SceneObject bone = _scene.CreateObject("Bone", root.Transform);
+        Part(bone, new Vector3(0f, 1f, 0f), new Vector3(0.5f), Blue);
+        Part(bone, Vector3.Zero, Vector3.One, Red).Mesh = Meshes.BuildSphere(2);
+        Mesh MeshDrawnAt(float focalPixels)
+        {
+            var queue = new RenderQueue();
+            for (int i = 0; i <= PartGroups.StableFramesBeforeMerging; i++)
+            {
+                queue.Collect(_scene.System<RenderRegistry>().Renderers, Vector3.Zero, ViewVolume.Everything, ViewVolume.Everything, focalPixels);
+            }
+            return Assert.Single(queue.Opaque, b => b.Count > 0).Mesh;
+        }
+        Mesh full = MeshDrawnAt(1e6f);
+        // The sphere round the mesh's box spans 2 r f / d pixels.
+        float radius = full.Bounds.Size.Length() / 2f;
+        float distance = Vector3.Distance(Vector3.Zero, root.Transform.Position + full.Bounds.Center);
+
+        Mesh drawn = MeshDrawnAt(pixelsAcross * distance / (2f * radius));
+
+        string kind = drawn.TriangleCount == full.TriangleCount ? "full" : drawn.TriangleCount == 2 * Meshes.Box.TriangleCount ? "boxes" : "coarse";
+        Assert.Equal(expected, kind);
     }
 
     [Fact]
