@@ -192,8 +192,7 @@ internal sealed class RenderQueue
         bool far = merged.Far is not null && IsSmall(center, radius, FarPixels);
         if (_view.Touches(center, radius))
         {
-            EngineMesh lit = !far ? merged.Lit : merged.FarBoxes is { } boxes && IsSmall(center, radius, TinyPixels) ? boxes : merged.Far!;
-            OpaqueBatch(new BatchKey(lit, group.Unlit, group.Fogged)).Add(instance);
+            OpaqueBatch(new BatchKey(far ? FarMesh(merged, center, radius) : merged.Lit, group.Unlit, group.Fogged)).Add(instance);
         }
         if (group.CastShadows && merged.Caster is not null && _sun.Touches(center, radius))
         {
@@ -201,6 +200,10 @@ internal sealed class RenderQueue
             AddCaster(far ? merged.FarBoxes ?? merged.Far! : merged.Caster, instance, still);
         }
     }
+
+    // Tinier still, the boxes around the parts show as much as the coarse copy.
+    private EngineMesh FarMesh(MergedParts merged, Vector3 center, float radius) =>
+        merged.FarBoxes is { } boxes && IsSmall(center, radius, TinyPixels) ? boxes : merged.Far!;
 
     // Compared squared: the sphere's width on screen is 2 r f / d.
     private bool IsSmall(Vector3 center, float radius, float pixels)

@@ -18,9 +18,6 @@ public sealed class LevelGoalBar : GameStateDependency
     private int _earned = -1;
     private int _goal = -1;
 
-    /// <summary>How one amount reads on the bar: the one place its format is chosen.</summary>
-    public static string Amount(float value) => "$" + MoneyText.Of(value);
-
     public override void OnStateChangeCallback(GameStates state) =>
         SceneObject.SetActive(state is not (GameStates.MAIN_MENU or GameStates.LEVEL_COMPLETE or GameStates.LEVEL_FAIL));
 
