@@ -12,7 +12,6 @@ public sealed class Rig
 {
     private readonly Transform?[] _bones;
     private readonly Quaternion[] _restRotations;
-    private readonly Quaternion[] _written;
     private readonly Quaternion[] _applied;
     private readonly Vector3 _hipsRestPosition;
 
@@ -21,7 +20,6 @@ public sealed class Rig
     {
         _bones = new Transform?[boneNames.Count];
         _restRotations = new Quaternion[boneNames.Count];
-        _written = new Quaternion[boneNames.Count];
         // NaN never equals anything, so the first pose is applied in full.
         _applied = new Quaternion[boneNames.Count];
         Array.Fill(_applied, new Quaternion(float.NaN, float.NaN, float.NaN, float.NaN));
@@ -70,12 +68,7 @@ public sealed class Rig
                 continue;
             }
             _applied[i] = turn;
-            Quaternion rotation = _restRotations[i] * turn;
-            if (rotation != _written[i])
-            {
-                _written[i] = rotation;
-                bone.LocalRotation = rotation;
-            }
+            bone.LocalRotation = _restRotations[i] * turn;
         }
         if (_bones.Length > 0 && _bones[0] is { } hips)
         {
