@@ -37,15 +37,12 @@ public static class ResortBuilder
         }
     }
 
-    // In front of the platform and clear of its entry, so skiers standing there have not paid yet and pay
-    // once, when a point frees and they walk on.
     private static void BuildWaitingArea(Scene scene, Transform parent)
     {
         SceneObject area = scene.CreateObject("WaitingArea", parent);
         WaitingArea waiting = area.AddComponent<WaitingArea>();
-        float entryEdge = MathF.Min(ResortLayout.DeckMin.Y, ResortLayout.WalkwayMin.Y);
-        waiting.Min = new Vector2(ResortLayout.DeckMin.X + 0.5f, entryEdge - 4f);
-        waiting.Max = new Vector2(ResortLayout.DeckMax.X, entryEdge - 1f);
+        waiting.Min = ResortLayout.CrowdMin;
+        waiting.Max = ResortLayout.CrowdMax;
         Vector2 centre = (waiting.Min + waiting.Max) / 2f;
         area.Transform.Position = ResortGround.On(centre.X, centre.Y);
     }

@@ -62,22 +62,40 @@ public static class ResortLayout
     public static readonly Vector3 PlatformPivot = ResortGround.On(-4.5f, 4.3f);
 
     /// <summary>The deck's corners on the map (x, z); the walkway joins its front to the entry.</summary>
-    public static readonly Vector2 DeckMin = new(-8.4f, 2.9f);
+    public static readonly Vector2 DeckMin = new(-8.4f, 0.3f);
     public static readonly Vector2 DeckMax = new(-0.6f, 5.8f);
-    public static readonly Vector2 WalkwayMin = new(-3.4f, 1.1f);
-    public static readonly Vector2 WalkwayMax = new(-2f, 2.9f);
+    public static readonly Vector2 WalkwayMin = new(-3.4f, -1.5f);
+    public static readonly Vector2 WalkwayMax = new(-2f, 0.3f);
+
+    /// <summary>
+    /// The front of the deck, before the queue's lanes, where skiers stand when every waiting point is taken. It lies
+    /// inside the platform's entry, so they have paid on the way in, and beside the lanes, so the skier called to a
+    /// freed point is there in a moment: a point someone is still walking to holds up everyone behind it.
+    /// </summary>
+    public static readonly Vector2 CrowdMin = new(-7.9f, 0.7f);
+    public static readonly Vector2 CrowdMax = new(-1.1f, 2.9f);
+
+    /// <summary>
+    /// The queue's lanes across the deck (z), in queue order. The first, whose points the seats board from, lies
+    /// beside the skiers standing by, so a point freed there is taken again within a few steps; the line then turns
+    /// back and forth towards the back of the deck, where it ends.
+    /// </summary>
+    public static readonly float[] QueueLanes = [3.5f, 4.4f, 5.3f];
+
+    /// <summary>Where each lane starts (x) on the lift's side, and how far apart the points stand along it.</summary>
+    public const float QueueLaneStart = -2.2f;
+    public const float QueueSpacing = 0.7f;
+    public const int PointsPerLane = 9;
 
     /// <summary>
     /// The waiting points in queue order; index 0 is the boarding spot under the take-in position.
-    /// The queue runs left along the front lane, turns and comes back along the back lane: the points the
-    /// seats board from lie nearest the walkway, where skiers come in, so a point freed at the front fills
-    /// again sooner and fewer seats leave empty. The points stand close and the front lane lies near the boarding
-    /// spot: each boarding moves the whole line up one point, and the seats can take no one until those steps end.
+    /// The queue snakes across the deck in three lanes. The points stand close: each boarding moves the whole line up
+    /// one point, and the seats can take no one until those steps end.
     /// </summary>
     public static readonly IReadOnlyList<Vector3> WaitingPoints = BuildWaitingPoints();
 
     /// <summary>The platform entrance on the skiers' way back, where the ticket is paid.</summary>
-    public static readonly Vector3 EnterPoint = ResortGround.On(-2.7f, 0.9f);
+    public static readonly Vector3 EnterPoint = ResortGround.On(-2.7f, -1.7f);
 
     /// <summary>Ticket labels rise from here, above the entrance.</summary>
     public static readonly Vector3 MoneyIndicatorSpawnPoint = EnterPoint + new Vector3(0f, 2.4f, 0f);
@@ -100,7 +118,7 @@ public static class ResortLayout
     public static readonly Vector3 MergedSkierPoint = ResortGround.On(-5.6f, 6.6f);
 
     /// <summary>Where bought skiers appear, in front of the platform's walkway.</summary>
-    public static readonly Vector3 SkierSpawnPoint = ResortGround.On(-5.9f, 0.2f);
+    public static readonly Vector3 SkierSpawnPoint = ResortGround.On(-5.9f, -2.3f);
 
     // --- The slopes, from the top station back down towards the platform.
 
@@ -158,17 +176,15 @@ public static class ResortLayout
 
     private static Vector3[] BuildWaitingPoints()
     {
-        const float spacing = 0.9f;
-        const float frontLane = 4.2f;
-        const float backLane = 5.3f;
         var points = new List<Vector3> { ResortGround.On(-LiftHalfGauge, BottomWheel.Z + 1.3f) };
-        for (int i = 0; i < 5; i++)
+        for (int lane = 0; lane < QueueLanes.Length; lane++)
         {
-            points.Add(ResortGround.On(-2.7f - (i * spacing), frontLane));
-        }
-        for (int i = 4; i >= 0; i--)
-        {
-            points.Add(ResortGround.On(-2.7f - (i * spacing), backLane));
+            for (int i = 0; i < PointsPerLane; i++)
+            {
+                // Every other lane runs back the way the one before came.
+                int step = lane % 2 == 0 ? i : PointsPerLane - 1 - i;
+                points.Add(ResortGround.On(QueueLaneStart - (step * QueueSpacing), QueueLanes[lane]));
+            }
         }
         return [.. points];
     }

@@ -42,8 +42,9 @@ public class ResortLayoutTests
             bool onDeck = p.X >= ResortLayout.DeckMin.X && p.X <= ResortLayout.DeckMax.X && p.Z >= ResortLayout.DeckMin.Y && p.Z <= ResortLayout.DeckMax.Y;
             bool onWalkway = p.X >= ResortLayout.WalkwayMin.X && p.X <= ResortLayout.WalkwayMax.X && p.Z >= ResortLayout.WalkwayMin.Y && p.Z <= ResortLayout.WalkwayMax.Y;
             Assert.True(onDeck || onWalkway, $"waiting point {i} at {p} is off the platform");
+            // Close, so a step up the line is quick, but a skier's width apart.
             float gap = Vector3.Distance(p, points[i - 1]);
-            Assert.InRange(gap, 0.8f, 2f);
+            Assert.InRange(gap, 0.65f, 2f);
         }
     }
 

@@ -142,6 +142,11 @@ public sealed class FreeCameraTests
     {
         using GameHarness game = GameHarness.RestartedWith([CharacterLevel.One]);
         GameStateManager.Instance!.ChangeState(GameStates.PLAYING);
+        // The skier stands by in front of the queue, in the open where a tap can find it, rather than riding off.
+        foreach (ManPoint point in CheckPointController.Instance!.ManPoints)
+        {
+            point.IsFull = true;
+        }
         game.Run(3f);
         CameraParentController rig = game.Find<CameraParentController>();
         CameraFollow follow = game.Find<CameraFollow>();
@@ -149,6 +154,8 @@ public sealed class FreeCameraTests
         Assert.True(follow.IsAtTheZoomOutMapView);
         game.Run(2f);
         SkierController skier = game.Find<SkierController>();
+        // Well inside the resort, so centring on the skier stays inside the camera's bounds.
+        skier.navigationAgent!.Warp(ResortGround.On(-1.2f, 4f));
         Vector2 onScreen = ScreenPointOf(game, skier.Transform.Position + new Vector3(0f, 0.5f, 0f));
 
         game.Pointer(onScreen, TouchPhase.Began, seconds: 0.1f);

@@ -45,6 +45,38 @@ public sealed class ChairliftTests
         Assert.Same(late, Lift.GetAvailableSeatForTakeIn());
     }
 
+    [Theory]
+    [InlineData(0.3f)]
+    [InlineData(0.27f)]
+    [InlineData(0.23f)]
+    [InlineData(0.2f)]
+    public void A_seat_that_long_frames_carry_past_the_windows_still_boards_its_rider_and_sets_it_down_at_the_top(float frame)
+    {
+        // Such frames move a seat 2 to 3 units, four to six times the hundredth of the lift path either side of a trigger.
+        using var resort = new ResortFixture(skiers: 1);
+        SkierController rider = resort.Skiers[0];
+        resort.Stand(rider, resort.Points[0]);
+        SeatController seat = Lift.seatControllerList[0];
+        seat.IsOpened = true;
+        float loop = (float)(Lift.LiftPath!.Length / seat.Speed);
+
+        Assert.True(RunUntil(resort, frame, loop, () => rider.characterState == CharacterState.Sitting), "not boarded on the seat's first pass");
+        Assert.True(RunUntil(resort, frame, loop, () => rider.characterState != CharacterState.Sitting), "not set down on the seat's first pass");
+    }
+
+    private static bool RunUntil(ResortFixture resort, float frame, float seconds, Func<bool> done)
+    {
+        for (float elapsed = 0f; elapsed < seconds; elapsed += frame)
+        {
+            resort.Game.Frame(seconds: frame);
+            if (done())
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
     [Fact]
     public void Take_in_boards_the_first_waiting_skier_onto_the_seat_and_take_out_sets_it_down_at_the_top()
     {

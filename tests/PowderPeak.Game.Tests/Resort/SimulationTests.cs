@@ -21,16 +21,17 @@ public sealed class SimulationTests
 
         Assert.Equal(0, summary.StuckSkiers);
         Assert.True(summary.SkiersPerState["Skiing"] < 40, $"skiing {summary.SkiersPerState["Skiing"]}");
-        Assert.True(summary.SkiersPerState["WaitingSeat"] <= 12, $"waiting {summary.SkiersPerState["WaitingSeat"]}");
+        Assert.True(summary.SkiersPerState["WaitingSeat"] <= ResortLayout.WaitingPoints.Count, $"waiting {summary.SkiersPerState["WaitingSeat"]}");
         Assert.True(summary.Boardings > 400, $"boardings {summary.Boardings}");
     }
 
     [Fact]
-    public void With_every_seat_open_a_crowd_of_180_keeps_a_quarter_of_its_skiers_riding_skiing_or_walking_at_every_moment()
+    public void With_every_seat_open_a_crowd_of_180_keeps_half_its_skiers_riding_skiing_or_walking_at_every_moment()
     {
         // The lift, not the crowd, bounds a big resort: the skiers that wait are those standing in the queue or
-        // beside the platform. A layout with short runs or a slow queue left more than 85 % of them standing, and a
-        // slow walk up a sparse queue still about 77 %.
+        // beside it. A layout with short runs or a slow queue left more than 85 % of them standing; a short queue
+        // with the crowd standing off the platform, where the skier sent to a freed point walked for a second while
+        // everyone behind that point waited, about 73 %.
         using var resort = new ResortSimulation(new SimulationOptions(Seconds: 240, Skiers: 180, Seats: 30, Seed: 1, Level: 20));
         var shares = new List<float>();
         while (resort.GameSeconds < 240)
@@ -43,8 +44,8 @@ public sealed class SimulationTests
             }
         }
 
-        Assert.True(shares.Max() <= 0.75f, $"at worst {shares.Max():P0} waited");
-        Assert.True(shares.Average() <= 0.7f, $"on average {shares.Average():P0} waited");
+        Assert.True(shares.Max() <= 0.5f, $"at worst {shares.Max():P0} waited");
+        Assert.True(shares.Average() <= 0.45f, $"on average {shares.Average():P0} waited");
     }
 
     [Fact]

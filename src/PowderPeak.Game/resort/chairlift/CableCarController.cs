@@ -21,9 +21,21 @@ public sealed class CableCarController : SceneResetController
 
     public static CableCarController? Instance => ActiveScene.Lookup(ref instance);
 
-    public void OnTriggerTakeIn()
+    public void OnTriggerTakeIn() => TakeIn(null);
+
+    public void OnTriggerTakeOut() => TakeOut(null);
+
+    /// <summary>Bound to the take-in trigger of the lift path, which every seat passes.</summary>
+    public void OnSeatPassedTakeIn(PathFollower seat) => TakeIn(SeatOf(seat));
+
+    /// <summary>Bound to the take-out trigger of the lift path.</summary>
+    public void OnSeatPassedTakeOut(PathFollower seat) => TakeOut(SeatOf(seat));
+
+    // The seat that has just passed the trigger is the one to board or set down, even when a long frame or a fast
+    // lift carried it past the window in one step; otherwise the seat would leave empty, or carry its rider round again.
+    private void TakeIn(SeatController? passing)
     {
-        SeatController? seat = GetAvailableSeatForTakeIn();
+        SeatController? seat = passing is { IsOpened: true, isFull: false, AttachedPassenger: null } ? passing : GetAvailableSeatForTakeIn();
         ManPoint? point = CheckPointController.Instance?.GetAvailablePassengerPoint();
         SkierController? skier = point?.SkierController;
         if (point is null || skier is null || !skier.HasStateEquals(CharacterState.WaitingSeat) || seat is null)
@@ -38,23 +50,18 @@ public sealed class CableCarController : SceneResetController
             point.ReleaseManPoint();
         }
         Scene.System<ResortStatistics>().CountBoarding();
+        WaitingArea.Instance?.CallOver();
     }
 
-    public void OnTriggerTakeOut()
+    private void TakeOut(SeatController? passing)
     {
-        SeatController? seat = GetAvailableSeatForTakeOut();
+        SeatController? seat = passing is { isFull: true, AttachedPassenger: not null } ? passing : GetAvailableSeatForTakeOut();
         if (seat?.AttachedPassenger is not null)
         {
             seat.SetPassengerToOut();
             Scene.System<ResortStatistics>().CountTakeOut();
         }
     }
-
-    /// <summary>Bound to the take-in trigger of the lift path, which every seat passes.</summary>
-    public void OnSeatPassedTakeIn(PathFollower seat) => OnTriggerTakeIn();
-
-    /// <summary>Bound to the take-out trigger of the lift path.</summary>
-    public void OnSeatPassedTakeOut(PathFollower seat) => OnTriggerTakeOut();
 
     public double GetTriggerInPosition() => LiftPath!.GetTrigger(0, TakeInTrigger).Position;
 
@@ -101,6 +108,18 @@ public sealed class CableCarController : SceneResetController
     }
 
     protected override void OnCreate() => instance = this;
+
+    private SeatController? SeatOf(PathFollower follower)
+    {
+        foreach (SeatController seat in seatControllerList)
+        {
+            if (seat.pathFollower == follower)
+            {
+                return seat;
+            }
+        }
+        return null;
+    }
 
     private static bool Within(SeatController seat, float position) => MathF.Abs((float)seat.GetPercent() - position) <= Window;
 }

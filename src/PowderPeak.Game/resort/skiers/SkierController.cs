@@ -50,6 +50,12 @@ public sealed partial class SkierController : Component
     private bool _seekFailed;
     private IdleStroll _stroll;
 
+    /// <summary>Idle in the waiting area, waiting to be called over to a free waiting point.</summary>
+    /// <summary>Kept by the waiting area: the skier is on its list of those standing there.</summary>
+    internal bool OnCrowdList;
+
+    public bool IsStandingInCrowd => characterState == CharacterState.Idle && _seekFailed && _stroll == IdleStroll.Standing && !SceneObject.IsDestroyed;
+
     private static float GameSpeed => GlobalVariables.GameSpeedMultiplier;
 
     public bool HasStateEquals(CharacterState controlState) => characterState == controlState;
@@ -136,6 +142,10 @@ public sealed partial class SkierController : Component
             // to the log once per spell of a full platform, not once per skier turned away.
             platform.ReportFull(Log);
             _seekFailed = true;
+            if (_stroll == IdleStroll.Standing)
+            {
+                WaitingArea.Instance?.Stand(this);
+            }
             return;
         }
         _seekFailed = false;
@@ -275,7 +285,8 @@ public sealed partial class SkierController : Component
         switch (characterState)
         {
             case CharacterState.Idle:
-                if (_seekFailed && TimeInState >= IdleRetrySeconds)
+                // A skier standing in the waiting area is called over by it; the rest look again on their own.
+                if (_seekFailed && _stroll == IdleStroll.None && TimeInState >= IdleRetrySeconds)
                 {
                     TimeInState = 0f;
                     SetSkierToAvailablePoint();
@@ -374,6 +385,7 @@ public sealed partial class SkierController : Component
         {
             _stroll = IdleStroll.Standing;
             skierAnimatorController?.SetIdleTrigger();
+            area.Stand(this);
         }
     }
 

@@ -28,9 +28,8 @@ public static class PlatformArt
         Rail(b, Local(left, 0f, front), Local(left, 0f, back), Palette.Wood, Palette.WoodDark);
         Rail(b, Local(left, 0f, front), Local(ResortLayout.WalkwayMin.X, 0f, front), Palette.Wood, Palette.WoodDark);
         Rail(b, Local(ResortLayout.WalkwayMin.X, 0f, ResortLayout.WalkwayMin.Y + 0.2f), Local(ResortLayout.WalkwayMin.X, 0f, front), Palette.Wood, Palette.WoodDark);
-        Rail(b, Local(ResortLayout.WalkwayMax.X, 0f, ResortLayout.WalkwayMin.Y + 0.2f), Local(ResortLayout.WalkwayMax.X, 0f, 4.3f), Palette.Wood, Palette.WoodDark);
-        // The rope between the two lanes of the queue, open at the far end for the turn.
-        Rail(b, Local(-6.9f, 0f, 4.3f), Local(ResortLayout.WalkwayMax.X, 0f, 4.3f), Palette.LiftRed, Palette.LiftYellow);
+        Rail(b, Local(ResortLayout.WalkwayMax.X, 0f, ResortLayout.WalkwayMin.Y + 0.2f), Local(ResortLayout.WalkwayMax.X, 0f, front), Palette.Wood, Palette.WoodDark);
+        QueueRopes(b, pivot);
 
         for (int i = 0; i < ResortLayout.WaitingPoints.Count; i++)
         {
@@ -40,6 +39,26 @@ public static class PlatformArt
             ArtKit.Box(b, new Vector3(p.X, DeckTop + 0.01f, p.Z), size, paint);
         }
         return b.Build("platform");
+    }
+
+    // A rope before the first lane, which keeps the skiers standing by apart from the line, and one between each two
+    // lanes; each is open at the far side or the lift's side where the line turns. They stop short of the lift's side
+    // of the first lane, where the front of the line steps across to the boarding spot.
+    private static void QueueRopes(MeshBuilder b, Vector3 pivot)
+    {
+        float[] lanes = ResortLayout.QueueLanes;
+        float liftSide = ResortLayout.QueueLaneStart + 0.1f;
+        float farSide = ResortLayout.QueueLaneStart - ((ResortLayout.PointsPerLane - 1) * ResortLayout.QueueSpacing) - 0.3f;
+        const float gap = 0.9f;
+        for (int lane = 0; lane < lanes.Length; lane++)
+        {
+            float z = lane == 0 ? lanes[0] - ((lanes[1] - lanes[0]) / 2f) : (lanes[lane - 1] + lanes[lane]) / 2f;
+            // The line turns at the far side after the first lane, the lift's side after the second, and so on.
+            bool openFar = lane % 2 == 1 || lane == 0;
+            float from = openFar ? liftSide : liftSide - gap;
+            float to = openFar ? farSide + gap : farSide;
+            Rail(b, new Vector3(from, 0f, z) - pivot, new Vector3(to, 0f, z) - pivot, Palette.LiftRed, Palette.LiftYellow);
+        }
     }
 
     private static void Slab(MeshBuilder b, Vector2 min, Vector2 max, Vector3 pivot)

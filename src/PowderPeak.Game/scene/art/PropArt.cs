@@ -4,13 +4,14 @@ using PowderPeak.Engine.Rendering;
 /// <summary>The resort's small props, merged into one mesh: ticket booth, signpost, fences, start gates, a snowman.</summary>
 public static class PropArt
 {
-    public static readonly Vector3 TicketBooth = ResortGround.On(-4.9f, 1.7f);
+    /// <summary>Beside the walkway up to the deck, facing the way skiers come back.</summary>
+    public static readonly Vector3 TicketBooth = ResortGround.On(-4.6f, -0.9f);
 
     /// <summary>The ticket booth's window, lit at night.</summary>
     public static readonly (Vector3 Centre, Vector2 Size) BoothWindow = (TicketBooth + new Vector3(0f, 1.35f, -0.62f), new Vector2(0.9f, 0.55f));
 
     public static readonly Vector3 Signpost = ResortGround.On(-2.4f, 19.4f);
-    public static readonly Vector3 Snowman = ResortGround.On(-8.4f, 1.4f);
+    public static readonly Vector3 Snowman = ResortGround.On(-9.4f, -0.6f);
 
     public static Mesh Build()
     {

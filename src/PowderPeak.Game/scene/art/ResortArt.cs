@@ -25,8 +25,8 @@ public static class ResortArt
     /// <summary>Where the lamp posts stand: at the platform's corners and by the top station.</summary>
     public static readonly IReadOnlyList<Vector3> Lamps =
     [
-        ResortGround.On(-8.8f, 2.5f),
-        ResortGround.On(-0.2f, 1.6f),
+        ResortGround.On(-8.8f, -0.1f),
+        ResortGround.On(-0.2f, -0.1f),
         ResortGround.On(-3.6f, 24.6f),
         ResortGround.On(3.6f, 24.6f),
         ResortGround.On(-13.5f, -2.6f),
