@@ -27,6 +27,7 @@ public sealed class ResortSimulation : IDisposable
     // Made once the scene's first frame has built the ladders.
     private readonly SimulationRecorder? _record;
     private readonly StateChangeWatch _watch = new();
+    private readonly WaitingWatch _waiting = new();
     private double _nextTap;
     private bool _pressed;
 
@@ -101,6 +102,10 @@ public sealed class ResortSimulation : IDisposable
         if (Buying && _player?.Act() is (UpgradeBase upgrade, float price))
         {
             Record.Bought(GameSeconds, upgrade, price);
+        }
+        if (Frames % GamePlayManager.TargetFrameRate == 0)
+        {
+            _waiting.Look(GameSeconds, CharacterSpawner.Instance!.SpawnedCharacters);
         }
         if (Frames % SampleFrames == 0)
         {
@@ -220,6 +225,7 @@ public sealed class ResortSimulation : IDisposable
             Record.MaxedAtSeconds,
             _watch.LongestSecondsInOneState,
             rosterSaved,
+            _waiting.Figures,
             memory);
     }
 

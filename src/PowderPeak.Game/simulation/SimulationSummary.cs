@@ -5,6 +5,7 @@
 /// <param name="MaxedAtSeconds">Game seconds at which each upgrade reached its last rung (0: it started there); null when it has not.</param>
 /// <param name="LongestSecondsInOneState">The longest any skier had gone without a change of state when the run ended.</param>
 /// <param name="SavedRosterMatches">The saved game data lists exactly the live skiers' levels, in roster order.</param>
+/// <param name="Waiting">The share of skiers waiting, on average and at worst, after the first minutes.</param>
 /// <param name="Memory">The process's memory at the start, halfway and at the end; null when not measured.</param>
 public sealed record SimulationSummary(
     double GameSeconds,
@@ -25,4 +26,5 @@ public sealed record SimulationSummary(
     IReadOnlyDictionary<string, double?> MaxedAtSeconds,
     double LongestSecondsInOneState,
     bool SavedRosterMatches,
+    SimulationWaiting Waiting,
     SimulationMemoryFigures? Memory);

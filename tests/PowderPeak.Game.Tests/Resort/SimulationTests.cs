@@ -32,20 +32,11 @@ public sealed class SimulationTests
         // beside it. A layout with short runs or a slow queue left more than 85 % of them standing; a short queue
         // with the crowd standing off the platform, where the skier sent to a freed point walked for a second while
         // everyone behind that point waited, about 73 %.
-        using var resort = new ResortSimulation(new SimulationOptions(Seconds: 240, Skiers: 180, Seats: 30, Seed: 1, Level: 20));
-        var shares = new List<float>();
-        while (resort.GameSeconds < 240)
-        {
-            resort.Step();
-            if (resort.GameSeconds >= 120 && resort.Frames % GamePlayManager.TargetFrameRate == 0)
-            {
-                List<SkierController> skiers = CharacterSpawner.Instance!.SpawnedCharacters;
-                shares.Add(skiers.Count(s => s.characterState is CharacterState.Idle or CharacterState.WaitingSeat) / (float)skiers.Count);
-            }
-        }
+        SimulationWaiting waiting = ResortSimulation.Run(new SimulationOptions(Seconds: 240, Skiers: 180, Seats: 30, Seed: 1, Level: 20)).Waiting;
 
-        Assert.True(shares.Max() <= 0.5f, $"at worst {shares.Max():P0} waited");
-        Assert.True(shares.Average() <= 0.45f, $"on average {shares.Average():P0} waited");
+        Assert.True(waiting.Samples >= 120, $"{waiting.Samples} samples");
+        Assert.True(waiting.WorstShare <= 0.5, $"at worst {waiting.WorstShare:P0} waited");
+        Assert.True(waiting.MeanShare <= 0.45, $"on average {waiting.MeanShare:P0} waited");
     }
 
     [Fact]
