@@ -197,7 +197,7 @@ internal sealed class RenderQueue
         if (group.CastShadows && merged.Caster is not null && _sun.Touches(center, radius))
         {
             bool still = group.Stillness.Update(world, _frame);
-            AddCaster(far ? merged.FarBoxes ?? merged.Far! : merged.Caster, instance, still);
+            AddCaster(far ? merged.FarCaster ?? merged.FarBoxes ?? merged.Far! : merged.Caster, instance, still);
         }
     }
 
