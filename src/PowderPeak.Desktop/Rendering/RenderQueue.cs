@@ -29,7 +29,7 @@ internal sealed class RenderQueue
     private TransparentDraw[] _transparent = new TransparentDraw[16];
     private float[] _transparentKeys = new float[16];
 
-    /// <summary>Every opaque batch known, empty ones included.</summary>
+    /// <summary>Every opaque batch known, empty ones included, from the smallest mesh to the largest.</summary>
     public IReadOnlyList<InstanceBatch> Opaque => _opaque;
 
     /// <summary>Every batch of casters that move (or have not stood still long enough), empty ones included.</summary>
@@ -197,7 +197,7 @@ internal sealed class RenderQueue
         if (group.CastShadows && merged.Caster is not null && _sun.Touches(center, radius))
         {
             bool still = group.Stillness.Update(world, _frame);
-            AddCaster(far ? merged.FarBoxes ?? merged.Far! : merged.Caster, instance, still);
+            AddCaster(far ? merged.FarCaster ?? merged.FarBoxes ?? merged.Far! : merged.Caster, instance, still);
         }
     }
 
@@ -236,9 +236,21 @@ internal sealed class RenderQueue
         {
             batch = new InstanceBatch(key.Mesh, key.Unlit, key.Fogged);
             _opaqueByKey.Add(key, batch);
-            _opaque.Add(batch);
+            _opaque.Insert(SmallerCount(key.Mesh), batch);
         }
         return batch;
+    }
+
+    // Smaller meshes are drawn first: the ground and the slopes, drawn last, then shade only the pixels left uncovered.
+    private int SmallerCount(EngineMesh mesh)
+    {
+        float size = mesh.Bounds.Size.LengthSquared();
+        int index = _opaque.Count;
+        while (index > 0 && _opaque[index - 1].Mesh.Bounds.Size.LengthSquared() > size)
+        {
+            index--;
+        }
+        return index;
     }
 
     private void AddCaster(EngineMesh mesh, in Matrix4x4 instance, bool still)

@@ -65,4 +65,20 @@ public class CoarseMeshTests
         Assert.True(Vector3.Min(box.Min, ballBounds.Min + slack) == box.Min && Vector3.Max(box.Max, ballBounds.Max - slack) == box.Max);
         Assert.InRange(box.Size.X, ballBounds.Size.X, 1.5f * ballBounds.Size.X);
     }
+
+    [Theory]
+    [InlineData(0.2f, 1)] // a hat on a head: the box around both is barely bigger than the two
+    [InlineData(0.8f, 2)] // two poles apart: the box around both would be a wall
+    public void TheFarShadowJoinsOnlyBoxesThatNearlyFillTheBoxAroundThem(float apart, int boxes)
+    {
+        var head = new PartPose(Meshes.Box, new Color(1f, 0f, 0f), Vector3.Zero, Quaternion.Identity, new Vector3(0.3f));
+        var hat = new PartPose(Meshes.Box, new Color(0f, 0f, 1f), new Vector3(0f, apart, 0f), Quaternion.Identity, new Vector3(0.32f, 0.25f, 0.32f));
+
+        MergedParts merged = PartMerger.Merge([head, hat], 0.15f, CoarseMeshes.Coarsen);
+
+        Assert.Equal(boxes * Meshes.Box.TriangleCount, merged.FarCaster!.TriangleCount);
+        // The lit boxes keep both parts, each in its own colour.
+        Assert.Equal(merged.FarBoxes!.Bounds, merged.FarCaster.Bounds);
+        Assert.Equal(2 * Meshes.Box.TriangleCount, merged.FarBoxes.TriangleCount, tolerance: 2);
+    }
 }

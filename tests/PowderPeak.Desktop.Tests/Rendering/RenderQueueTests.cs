@@ -108,6 +108,28 @@ public class RenderQueueTests
     }
 
     [Fact]
+    public void TheGroundIsDrawnAfterWhatStandsOnIt()
+    {
+        // Made in the order a scene usually builds them: the ground first, the figures last.
+        Part(_scene.CreateObject("Ground"), Vector3.Zero, Vector3.One, Red).Mesh = BoxMesh(new Vector3(100f, 1f, 100f));
+        Part(_scene.CreateObject("Station"), Vector3.Zero, Vector3.One, Red).Mesh = BoxMesh(new Vector3(8f, 4f, 6f));
+        Figure(Vector3.Zero);
+
+        float[] sizes = [.. CollectFrames(PartGroups.StableFramesBeforeMerging + 1).Opaque.Select(b => b.Mesh.Bounds.Size.Length())];
+
+        Assert.Equal(4, sizes.Length);
+        Assert.Equal(sizes.Order(), sizes);
+        Assert.Equal(new Vector3(100f, 1f, 100f).Length(), sizes[^1], tolerance: 1e-3f);
+    }
+
+    private static Mesh BoxMesh(Vector3 size)
+    {
+        var builder = new MeshBuilder();
+        Meshes.AddBox(builder, Vector3.Zero, size);
+        return builder.Build("box " + size);
+    }
+
+    [Fact]
     public void PartsTooSmallForAShadowCastNone()
     {
         Figure(Vector3.Zero);

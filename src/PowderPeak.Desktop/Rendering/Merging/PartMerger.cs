@@ -13,6 +13,12 @@ internal static class PartMerger
     /// <summary>Past this many parts the hidden-face search would cost more than it saves.</summary>
     public const int MaximumPartsForHiddenFaces = 64;
 
+    /// <summary>
+    /// Two boxes of a far shadow become the box around both when that holds at most this much more than the two:
+    /// a head and its hat, a jacket and its collar throw the same shadow a few texels across.
+    /// </summary>
+    public const float MaximumUnionExcess = 1.25f;
+
     /// <param name="coarsen">Gives the coarse copy of a part's mesh for the far mesh; without it there is none.</param>
     public static MergedParts Merge(IReadOnlyList<PartPose> poses, float minimumCasterSize, Func<EngineMesh, EngineMesh>? coarsen = null)
     {
@@ -33,8 +39,56 @@ internal static class PartMerger
             return new MergedParts(lit, caster);
         }
         EngineMesh far = Far(poses, minimumCasterSize, pose => pose with { Mesh = coarsen(pose.Mesh) }, hide);
-        EngineMesh farCaster = Far(poses, minimumCasterSize, BoxAround, hide);
-        return new MergedParts(lit, caster, far, farCaster);
+        EngineMesh farBoxes = Far(poses, minimumCasterSize, BoxAround, hide);
+        List<PartPose> boxes = [.. poses.Where(p => BakedPart.Of(p) is { } part && part.LargestExtent >= minimumCasterSize).Select(BoxAround)];
+        EngineMesh farCaster = JoinNearlyFilled(boxes) ? Far(boxes, minimumCasterSize, p => p, hide) : farBoxes;
+        return new MergedParts(lit, caster, far, farBoxes, farCaster);
+    }
+
+    /// <summary>
+    /// Replaces, again and again, two boxes (poses of the unit box) turned alike by the box around both while that
+    /// holds at most <see cref="MaximumUnionExcess"/> times their two volumes; true when any were joined.
+    /// </summary>
+    public static bool JoinNearlyFilled(List<PartPose> boxes)
+    {
+        bool joined = false;
+        for (int i = 0; i < boxes.Count; i++)
+        {
+            for (int j = i + 1; j < boxes.Count; j++)
+            {
+                if (Union(boxes[i], boxes[j]) is { } union)
+                {
+                    boxes[i] = union;
+                    boxes.RemoveAt(j);
+                    joined = true;
+                    // The grown box may now take in one it refused before.
+                    j = i;
+                }
+            }
+        }
+        return joined;
+    }
+
+    private static PartPose? Union(PartPose a, PartPose b)
+    {
+        if (a.Rotation != b.Rotation)
+        {
+            return null;
+        }
+        // In the frame the two boxes share, both stand square.
+        Quaternion undo = Quaternion.Conjugate(a.Rotation);
+        Vector3 centerA = Vector3.Transform(a.Position, undo);
+        Vector3 centerB = Vector3.Transform(b.Position, undo);
+        Vector3 sizeA = Vector3.Abs(a.Scale);
+        Vector3 sizeB = Vector3.Abs(b.Scale);
+        Vector3 min = Vector3.Min(centerA - (sizeA / 2f), centerB - (sizeB / 2f));
+        Vector3 max = Vector3.Max(centerA + (sizeA / 2f), centerB + (sizeB / 2f));
+        Vector3 size = max - min;
+        if (size.X * size.Y * size.Z > MaximumUnionExcess * ((sizeA.X * sizeA.Y * sizeA.Z) + (sizeB.X * sizeB.Y * sizeB.Z)))
+        {
+            return null;
+        }
+        return a with { Position = Vector3.Transform((min + max) / 2f, a.Rotation), Scale = size };
     }
 
     /// <summary>The part as the box around its mesh: a far figure's shadow is a few texels across, and a box throws the same one.</summary>
