@@ -92,6 +92,13 @@ public sealed partial class AnimationController
             clip.Sample(_phase, _sampled);
             _output.Blend(_fadeFrom, _sampled, _blendElapsed / _blendSeconds);
         }
+        else if (_output.StillFrom == clip && _rigStillFrom == clip)
+        {
+            // The steady case, most figures most frames: only the clip's moving bones change, pose and rig alike.
+            clip.SampleOnto(_phase, _output, _rig);
+            _hasOutput = true;
+            return;
+        }
         else
         {
             clip.Sample(_phase, _output);

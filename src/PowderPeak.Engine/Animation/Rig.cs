@@ -56,23 +56,29 @@ public sealed class Rig
         for (int b = 0; b < count; b++)
         {
             int i = bones is null ? b : bones[b];
-            Transform? bone = _bones[i];
-            if (bone is null)
-            {
-                continue;
-            }
-            // Many bones hold still within a clip; leaving them untouched spares their figures a world update.
-            Quaternion turn = pose[i];
-            if (turn == _applied[i])
-            {
-                continue;
-            }
-            _applied[i] = turn;
-            bone.LocalRotation = _restRotations[i] * turn;
+            ShowBone(i, pose[i]);
         }
+        ShowHips(pose.HipsHeight);
+    }
+
+    /// <summary>Turns bone <paramref name="bone"/> by <paramref name="turn"/> from its rest rotation, unless it shows that turn already.</summary>
+    internal void ShowBone(int bone, Quaternion turn)
+    {
+        // Many bones hold still within a clip; leaving them untouched spares their figures a world update.
+        if (_bones[bone] is not { } transform || turn == _applied[bone])
+        {
+            return;
+        }
+        _applied[bone] = turn;
+        transform.LocalRotation = _restRotations[bone] * turn;
+    }
+
+    /// <summary>Raises or sinks the hips to <paramref name="height"/> times their rest height.</summary>
+    internal void ShowHips(float height)
+    {
         if (_bones.Length > 0 && _bones[0] is { } hips)
         {
-            Vector3 position = _hipsRestPosition with { Y = _hipsRestPosition.Y * pose.HipsHeight };
+            Vector3 position = _hipsRestPosition with { Y = _hipsRestPosition.Y * height };
             if (position != hips.LocalPosition)
             {
                 hips.LocalPosition = position;
