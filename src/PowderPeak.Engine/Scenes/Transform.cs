@@ -160,6 +160,7 @@ public sealed class Transform
         Parent?._children.Remove(this);
         Parent = parent;
         parent?._children.Add(this);
+        SceneObject.RefreshActiveInHierarchy();
         if (keepWorldPose)
         {
             Vector3 parentScale = parent?.LossyScale ?? Vector3.One;
