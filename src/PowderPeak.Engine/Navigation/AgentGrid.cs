@@ -68,7 +68,7 @@ internal sealed class AgentGrid
             {
                 int bucket = BucketOf(cellX + dx, cellZ + dz);
                 // Two cells may share a bucket; read it once so nobody is counted twice.
-                if (Array.IndexOf(_visited, bucket, 0, visitedCount) >= 0)
+                if (Visited(bucket, visitedCount))
                 {
                     continue;
                 }
@@ -79,6 +79,19 @@ internal sealed class AgentGrid
                 }
             }
         }
+    }
+
+    // At most nine entries: a plain loop beats the call into the library's vectorised search.
+    private bool Visited(int bucket, int count)
+    {
+        for (int i = 0; i < count; i++)
+        {
+            if (_visited[i] == bucket)
+            {
+                return true;
+            }
+        }
+        return false;
     }
 
     /// <summary>The agent filed at <paramref name="index"/> (its index in the registry) now stands at <paramref name="position"/>.</summary>
