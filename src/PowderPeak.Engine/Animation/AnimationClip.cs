@@ -82,7 +82,21 @@ public sealed class AnimationClip
         ReadOnlySpan<Quaternion> fromPose = BakedPose(from);
         ReadOnlySpan<Quaternion> toPose = BakedPose(from + 1);
         int[] bones = _movingBones;
-        for (int b = 0; b < bones.Length; b++)
+        int b = 0;
+        if (QuaternionPair.IsAccelerated)
+        {
+            for (; b + 1 < bones.Length; b += 2)
+            {
+                int i = bones[b];
+                int j = bones[b + 1];
+                QuaternionPair.Lerp(fromPose[i], fromPose[j], toPose[i], toPose[j], weight, out Quaternion turnI, out Quaternion turnJ);
+                pose.SetMoving(i, turnI);
+                pose.SetMoving(j, turnJ);
+                rig.ShowBone(i, turnI);
+                rig.ShowBone(j, turnJ);
+            }
+        }
+        for (; b < bones.Length; b++)
         {
             int i = bones[b];
             Quaternion turn = Quaternion.Lerp(fromPose[i], toPose[i], weight);
