@@ -92,8 +92,7 @@ public sealed class AnimationClip
                 QuaternionPair.Lerp(fromPose[i], fromPose[j], toPose[i], toPose[j], weight, out Quaternion turnI, out Quaternion turnJ);
                 pose.SetMoving(i, turnI);
                 pose.SetMoving(j, turnJ);
-                rig.ShowBone(i, turnI);
-                rig.ShowBone(j, turnJ);
+                rig.ShowPair(i, j, turnI, turnJ);
             }
         }
         for (; b < bones.Length; b++)

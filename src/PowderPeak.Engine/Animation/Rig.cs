@@ -73,6 +73,23 @@ public sealed class Rig
         transform.LocalRotation = _restRotations[bone] * turn;
     }
 
+    /// <summary><see cref="ShowBone"/> of two bones, turned together when both need it; only when <see cref="QuaternionPair.IsAccelerated"/>.</summary>
+    internal void ShowPair(int first, int second, Quaternion firstTurn, Quaternion secondTurn)
+    {
+        if (_bones[first] is not { } firstBone || _bones[second] is not { } secondBone
+            || firstTurn == _applied[first] || secondTurn == _applied[second])
+        {
+            ShowBone(first, firstTurn);
+            ShowBone(second, secondTurn);
+            return;
+        }
+        _applied[first] = firstTurn;
+        _applied[second] = secondTurn;
+        QuaternionPair.MultiplyNormalized(_restRotations[first], _restRotations[second], firstTurn, secondTurn, out Quaternion firstRotation, out Quaternion secondRotation);
+        firstBone.SetNormalizedLocalRotation(firstRotation);
+        secondBone.SetNormalizedLocalRotation(secondRotation);
+    }
+
     /// <summary>Raises or sinks the hips to <paramref name="height"/> times their rest height.</summary>
     internal void ShowHips(float height)
     {

@@ -63,6 +63,13 @@ public sealed class Transform
         }
     }
 
+    /// <summary>Sets a local rotation that is <see cref="Quaternion.Normalize"/> of something already, as the setter would store it.</summary>
+    internal void SetNormalizedLocalRotation(Quaternion normalized)
+    {
+        _localRotation = normalized;
+        MarkLocalChanged();
+    }
+
     public Vector3 LocalScale
     {
         get => _localScale;

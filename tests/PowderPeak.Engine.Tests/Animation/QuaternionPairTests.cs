@@ -8,7 +8,7 @@ public sealed class QuaternionPairTests
     // Figures posed two bones at a time must stand exactly as when posed one by one, or a speed-up would change
     // what is drawn: every pair, opposite-facing ones and degenerate ones included, matches the library bit for bit.
     [Fact]
-    public void TwoBonesAtOnceGiveTheLibrarysLerpToTheBit()
+    public void TwoBonesAtOnceGiveTheLibrarysLerpAndProductToTheBit()
     {
         if (!QuaternionPair.IsAccelerated)
         {
@@ -33,6 +33,11 @@ public sealed class QuaternionPairTests
 
             Assert.Equal(Bits(Quaternion.Lerp(a, c, amount)), Bits(first));
             Assert.Equal(Bits(Quaternion.Lerp(d, b, amount)), Bits(second));
+
+            QuaternionPair.MultiplyNormalized(a, d, b, c, out Quaternion turned, out Quaternion turnedToo);
+
+            Assert.Equal(Bits(Quaternion.Normalize(a * b)), Bits(turned));
+            Assert.Equal(Bits(Quaternion.Normalize(d * c)), Bits(turnedToo));
         }
     }
 
