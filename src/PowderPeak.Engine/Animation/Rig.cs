@@ -53,7 +53,17 @@ public sealed class Rig
     internal void Apply(Pose pose, int[]? bones)
     {
         int count = bones?.Length ?? _bones.Length;
-        for (int b = 0; b < count; b++)
+        int b = 0;
+        if (QuaternionPair.IsAccelerated)
+        {
+            for (; b + 1 < count; b += 2)
+            {
+                int i = bones is null ? b : bones[b];
+                int j = bones is null ? b + 1 : bones[b + 1];
+                ShowPair(i, j, pose[i], pose[j]);
+            }
+        }
+        for (; b < count; b++)
         {
             int i = bones is null ? b : bones[b];
             ShowBone(i, pose[i]);
