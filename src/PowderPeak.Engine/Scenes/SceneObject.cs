@@ -75,9 +75,10 @@ public sealed class SceneObject
     public T? GetComponent<T>()
         where T : class
     {
-        foreach (Component component in _components)
+        // An index loop: the interface's layout asks this of every widget twice a frame.
+        for (int i = 0; i < _components.Count; i++)
         {
-            if (component is T match && !component.IsDestroyed)
+            if (_components[i] is T match && !_components[i].IsDestroyed)
             {
                 return match;
             }
