@@ -15,7 +15,7 @@ public sealed class QuaternionPairTests
             return;
         }
         var random = new Random(7);
-        Quaternion[] special =
+        Quaternion[] awkward =
         [
             Quaternion.Identity, new(0f, 0f, 0f, -1f), new(0f, 0f, 0f, 0f), new(1e-20f, 0f, 0f, 0f),
             new(float.NaN, 0f, 0f, 1f), Quaternion.Normalize(new Quaternion(0.5f, -0.5f, 0.5f, -0.5f)),
@@ -23,10 +23,10 @@ public sealed class QuaternionPairTests
         float[] amounts = [0f, 1f, 0.5f, 1e-7f, 0.999999f, -0.25f, 1.5f];
         for (int n = 0; n < 20000; n++)
         {
-            Quaternion a = n < special.Length ? special[n] : RandomRotation(random);
+            Quaternion a = n < awkward.Length ? awkward[n] : RandomRotation(random);
             Quaternion b = RandomRotation(random);
             Quaternion c = n % 3 == 0 ? -a : RandomRotation(random);
-            Quaternion d = special[n % special.Length];
+            Quaternion d = awkward[n % awkward.Length];
             float amount = n < amounts.Length * 10 ? amounts[n % amounts.Length] : random.NextSingle();
 
             QuaternionPair.Lerp(a, d, c, b, amount, out Quaternion first, out Quaternion second);
