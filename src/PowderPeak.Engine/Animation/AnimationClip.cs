@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace PowderPeak.Engine.Animation;
 
 /// <summary>
@@ -13,7 +15,11 @@ public sealed class AnimationClip
     private const int MinimumBakedPoses = 16;
 
     private readonly PoseSampler _sampler;
-    private Pose[]? _baked;
+
+    // The baked poses as one block, pose after pose (the rotation of bone b in pose p at p * BoneCount + b), so the two
+    // poses a sample lies between sit side by side in memory.
+    private Quaternion[]? _bakedRotations;
+    private float[] _bakedHips = [];
 
     // The bones whose rotation changes somewhere in the clip; the others hold their first baked rotation throughout.
     private int[] _movingBones = [];
@@ -57,15 +63,47 @@ public sealed class AnimationClip
     /// <summary>Writes the pose at <paramref name="normalizedTime"/> (clamped to 0..1) into <paramref name="pose"/>, starting from rest.</summary>
     public void Sample(float normalizedTime, Pose pose)
     {
-        Pose[] baked = _baked ??= Bake();
-        float at = Math.Clamp(normalizedTime, 0f, 1f) * (baked.Length - 1);
-        int index = Math.Min((int)at, baked.Length - 2);
+        int from = Locate(normalizedTime, out float weight);
         if (pose.StillFrom != this)
         {
-            pose.CopyFrom(baked[0]);
+            pose.CopyFrom(BakedPose(0), _bakedHips[0]);
             pose.StillFrom = this;
         }
-        pose.InterpolateBones(baked[index], baked[index + 1], at - index, _movingBones);
+        pose.InterpolateBones(BakedPose(from), BakedPose(from + 1), _bakedHips[from], _bakedHips[from + 1], weight, _movingBones);
+    }
+
+    /// <summary>
+    /// <see cref="Sample"/> into a pose that holds this clip's still bones already (<see cref="Pose.StillFrom"/> is this
+    /// clip), showing each moving bone on <paramref name="rig"/> as it is computed, for a rig that shows those still bones too.
+    /// </summary>
+    internal void SampleOnto(float normalizedTime, Pose pose, Rig rig)
+    {
+        int from = Locate(normalizedTime, out float weight);
+        ReadOnlySpan<Quaternion> fromPose = BakedPose(from);
+        ReadOnlySpan<Quaternion> toPose = BakedPose(from + 1);
+        int[] bones = _movingBones;
+        int b = 0;
+        if (QuaternionPair.IsAccelerated)
+        {
+            for (; b + 1 < bones.Length; b += 2)
+            {
+                int i = bones[b];
+                int j = bones[b + 1];
+                QuaternionPair.Lerp(fromPose[i], fromPose[j], toPose[i], toPose[j], weight, out Quaternion turnI, out Quaternion turnJ);
+                pose.SetMoving(i, turnI);
+                pose.SetMoving(j, turnJ);
+                rig.ShowPair(i, j, turnI, turnJ);
+            }
+        }
+        for (; b < bones.Length; b++)
+        {
+            int i = bones[b];
+            Quaternion turn = Quaternion.Lerp(fromPose[i], toPose[i], weight);
+            pose.SetMoving(i, turn);
+            rig.ShowBone(i, turn);
+        }
+        pose.HipsHeight = Pose.Between(_bakedHips[from], _bakedHips[from + 1], weight);
+        rig.ShowHips(pose.HipsHeight);
     }
 
     /// <summary>The pose the clip's own function gives at <paramref name="normalizedTime"/>, without the table.</summary>
@@ -76,21 +114,43 @@ public sealed class AnimationClip
         _sampler(Math.Clamp(normalizedTime, 0f, 1f), pose);
     }
 
-    private Pose[] Bake()
+    // The first of the two baked poses the time lies between, and how far towards the second.
+    private int Locate(float normalizedTime, out float weight)
+    {
+        if (_bakedRotations is null)
+        {
+            Bake();
+        }
+        int count = _bakedHips.Length;
+        float at = Math.Clamp(normalizedTime, 0f, 1f) * (count - 1);
+        int index = Math.Min((int)at, count - 2);
+        weight = at - index;
+        return index;
+    }
+
+    private ReadOnlySpan<Quaternion> BakedPose(int index) => new(_bakedRotations, index * BoneCount, BoneCount);
+
+    private void Bake()
     {
         int count = Math.Max(MinimumBakedPoses, (int)MathF.Ceiling(Length * BakedPosesPerSecond)) + 1;
-        var baked = new Pose[count];
+        var rotations = new Quaternion[count * BoneCount];
+        var hips = new float[count];
+        var pose = new Pose(BoneCount);
         for (int i = 0; i < count; i++)
         {
-            baked[i] = new Pose(BoneCount);
-            SampleExactly(i / (float)(count - 1), baked[i]);
+            SampleExactly(i / (float)(count - 1), pose);
+            for (int bone = 0; bone < BoneCount; bone++)
+            {
+                rotations[(i * BoneCount) + bone] = pose[bone];
+            }
+            hips[i] = pose.HipsHeight;
         }
         var moving = new List<int>(BoneCount);
         for (int bone = 0; bone < BoneCount; bone++)
         {
             for (int i = 1; i < count; i++)
             {
-                if (!baked[i][bone].Equals(baked[0][bone]))
+                if (!rotations[(i * BoneCount) + bone].Equals(rotations[bone]))
                 {
                     moving.Add(bone);
                     break;
@@ -98,7 +158,8 @@ public sealed class AnimationClip
             }
         }
         _movingBones = [.. moving];
-        return baked;
+        _bakedHips = hips;
+        _bakedRotations = rotations;
     }
 
     /// <summary>A copy of this clip that also fires <paramref name="name"/> at <paramref name="normalizedTime"/>.</summary>

@@ -59,11 +59,15 @@ public sealed partial class AnimationController
         _rigStillFrom = null;
     }
 
-    internal void Advance(float deltaTime, List<PendingAnimationEvent> events)
+    /// <summary>
+    /// Advances time, transitions and the pose; true when the pose is the steady case, left for
+    /// <see cref="ShowSteadyPose"/> so the system can pose all such figures in one run of arithmetic.
+    /// </summary>
+    internal bool Advance(float deltaTime, List<PendingAnimationEvent> events)
     {
         if (Definition is null)
         {
-            return;
+            return false;
         }
         Bound();
         if (_rig is null)
@@ -92,6 +96,12 @@ public sealed partial class AnimationController
             clip.Sample(_phase, _sampled);
             _output.Blend(_fadeFrom, _sampled, _blendElapsed / _blendSeconds);
         }
+        else if (_output.StillFrom == clip && _rigStillFrom == clip)
+        {
+            // The steady case, most figures most frames: only the clip's moving bones change, pose and rig alike.
+            _hasOutput = true;
+            return true;
+        }
         else
         {
             clip.Sample(_phase, _output);
@@ -100,7 +110,11 @@ public sealed partial class AnimationController
         bool stillShown = _output.StillFrom == clip && _rigStillFrom == clip;
         _rig.Apply(_output, stillShown ? clip.MovingBones : null);
         _rigStillFrom = _output.StillFrom;
+        return false;
     }
+
+    /// <summary>The steady pose <see cref="Advance"/> left: the current clip's moving bones at the current time, pose and rig alike.</summary>
+    internal void ShowSteadyPose() => _state!.Clip.SampleOnto(_phase, _output, _rig!);
 
     private void ResetPlayback()
     {

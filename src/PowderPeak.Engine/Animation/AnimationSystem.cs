@@ -11,6 +11,7 @@ public sealed class AnimationSystem : SceneSystem
 {
     private readonly ComponentRegistry<AnimationController> _controllers = new();
     private readonly List<PendingAnimationEvent> _pending = [];
+    private readonly List<AnimationController> _steady = [];
 
     public IReadOnlyList<AnimationController> Controllers => _controllers.Items;
 
@@ -19,8 +20,18 @@ public sealed class AnimationSystem : SceneSystem
         float deltaTime = scene.Clock.DeltaTime;
         for (int i = 0; i < _controllers.Count; i++)
         {
-            _controllers[i].Advance(deltaTime, _pending);
+            if (_controllers[i].Advance(deltaTime, _pending))
+            {
+                _steady.Add(_controllers[i]);
+            }
         }
+        // Figures pose only their own bones, so posing them after every figure has advanced changes nothing, and back to
+        // back their arithmetic overlaps instead of waiting between the branches of the advance.
+        for (int i = 0; i < _steady.Count; i++)
+        {
+            _steady[i].ShowSteadyPose();
+        }
+        _steady.Clear();
         for (int i = 0; i < _pending.Count; i++)
         {
             PendingAnimationEvent pending = _pending[i];

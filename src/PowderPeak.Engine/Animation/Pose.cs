@@ -61,7 +61,7 @@ public sealed class Pose
         {
             _rotations[i] = Quaternion.Lerp(from._rotations[i], to._rotations[i], weight);
         }
-        HipsHeight = from.HipsHeight + ((to.HipsHeight - from.HipsHeight) * weight);
+        HipsHeight = Between(from.HipsHeight, to.HipsHeight, weight);
         StillFrom = null;
     }
 
@@ -71,16 +71,30 @@ public sealed class Pose
     /// </summary>
     internal AnimationClip? StillFrom { get; set; }
 
-    /// <summary><see cref="Interpolate(Pose, Pose, float)"/> of the given bones only; the others are left as they are.</summary>
-    internal void InterpolateBones(Pose from, Pose to, float weight, int[] bones)
+    /// <summary><see cref="Interpolate(Pose, Pose, float)"/> of the given bones only, between two baked poses; the others are left as they are.</summary>
+    internal void InterpolateBones(ReadOnlySpan<Quaternion> from, ReadOnlySpan<Quaternion> to, float fromHips, float toHips, float weight, int[] bones)
     {
         for (int b = 0; b < bones.Length; b++)
         {
             int i = bones[b];
-            _rotations[i] = Quaternion.Lerp(from._rotations[i], to._rotations[i], weight);
+            _rotations[i] = Quaternion.Lerp(from[i], to[i], weight);
         }
-        HipsHeight = from.HipsHeight + ((to.HipsHeight - from.HipsHeight) * weight);
+        HipsHeight = Between(fromHips, toHips, weight);
     }
+
+    /// <summary>Takes a baked pose's rotations and height; <see cref="StillFrom"/> is left to the caller.</summary>
+    internal void CopyFrom(ReadOnlySpan<Quaternion> rotations, float hipsHeight)
+    {
+        Fit(rotations.Length);
+        rotations.CopyTo(_rotations);
+        HipsHeight = hipsHeight;
+        StillFrom = null;
+    }
+
+    /// <summary>Writes a moving bone of the clip this pose holds the still bones of, which it goes on holding.</summary>
+    internal void SetMoving(int bone, Quaternion rotation) => _rotations[bone] = rotation;
+
+    internal static float Between(float from, float to, float weight) => from + ((to - from) * weight);
 
     /// <summary>This pose becomes <paramref name="from"/> moved towards <paramref name="to"/> by <paramref name="weight"/> (0 to 1).</summary>
     public void Blend(Pose from, Pose to, float weight)
@@ -91,7 +105,7 @@ public sealed class Pose
         {
             _rotations[i] = Quaternion.Slerp(from._rotations[i], to._rotations[i], weight);
         }
-        HipsHeight = from.HipsHeight + ((to.HipsHeight - from.HipsHeight) * weight);
+        HipsHeight = Between(from.HipsHeight, to.HipsHeight, weight);
         StillFrom = null;
     }
 

@@ -53,26 +53,59 @@ public sealed class Rig
     internal void Apply(Pose pose, int[]? bones)
     {
         int count = bones?.Length ?? _bones.Length;
-        for (int b = 0; b < count; b++)
+        int b = 0;
+        if (QuaternionPair.IsAccelerated)
+        {
+            for (; b + 1 < count; b += 2)
+            {
+                int i = bones is null ? b : bones[b];
+                int j = bones is null ? b + 1 : bones[b + 1];
+                ShowPair(i, j, pose[i], pose[j]);
+            }
+        }
+        for (; b < count; b++)
         {
             int i = bones is null ? b : bones[b];
-            Transform? bone = _bones[i];
-            if (bone is null)
-            {
-                continue;
-            }
-            // Many bones hold still within a clip; leaving them untouched spares their figures a world update.
-            Quaternion turn = pose[i];
-            if (turn == _applied[i])
-            {
-                continue;
-            }
-            _applied[i] = turn;
-            bone.LocalRotation = _restRotations[i] * turn;
+            ShowBone(i, pose[i]);
         }
+        ShowHips(pose.HipsHeight);
+    }
+
+    /// <summary>Turns bone <paramref name="bone"/> by <paramref name="turn"/> from its rest rotation, unless it shows that turn already.</summary>
+    internal void ShowBone(int bone, Quaternion turn)
+    {
+        // Many bones hold still within a clip; leaving them untouched spares their figures a world update.
+        if (_bones[bone] is not { } transform || turn == _applied[bone])
+        {
+            return;
+        }
+        _applied[bone] = turn;
+        transform.LocalRotation = _restRotations[bone] * turn;
+    }
+
+    /// <summary><see cref="ShowBone"/> of two bones, turned together when both need it; only when <see cref="QuaternionPair.IsAccelerated"/>.</summary>
+    internal void ShowPair(int first, int second, Quaternion firstTurn, Quaternion secondTurn)
+    {
+        if (_bones[first] is not { } firstBone || _bones[second] is not { } secondBone
+            || firstTurn == _applied[first] || secondTurn == _applied[second])
+        {
+            ShowBone(first, firstTurn);
+            ShowBone(second, secondTurn);
+            return;
+        }
+        _applied[first] = firstTurn;
+        _applied[second] = secondTurn;
+        QuaternionPair.MultiplyNormalized(_restRotations[first], _restRotations[second], firstTurn, secondTurn, out Quaternion firstRotation, out Quaternion secondRotation);
+        firstBone.SetNormalizedLocalRotation(firstRotation);
+        secondBone.SetNormalizedLocalRotation(secondRotation);
+    }
+
+    /// <summary>Raises or sinks the hips to <paramref name="height"/> times their rest height.</summary>
+    internal void ShowHips(float height)
+    {
         if (_bones.Length > 0 && _bones[0] is { } hips)
         {
-            Vector3 position = _hipsRestPosition with { Y = _hipsRestPosition.Y * pose.HipsHeight };
+            Vector3 position = _hipsRestPosition with { Y = _hipsRestPosition.Y * height };
             if (position != hips.LocalPosition)
             {
                 hips.LocalPosition = position;

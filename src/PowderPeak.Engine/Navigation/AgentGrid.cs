@@ -16,10 +16,11 @@ internal sealed class AgentGrid
     private readonly int[] _heads = new int[BucketCount];
     private readonly int[] _visited = new int[9];
     private int[] _next = new int[64];
-    private NavigationAgent[] _agents = new NavigationAgent[64];
 
-    // Each filed agent's position, kept up to date as the agents walk, so a neighbour query reads no transform.
+    // Each filed agent's position, kept up to date as the agents walk, and its room, so a neighbour query in a
+    // crowd reads neither the agents nor their transforms.
     private Vector3[] _positions = new Vector3[64];
+    private float[] _radii = new float[64];
     private float _cellSize = 1f;
 
     public void Build(ComponentRegistry<NavigationAgent> agents)
@@ -29,25 +30,25 @@ internal sealed class AgentGrid
         {
             int size = Math.Max(agents.Count, _next.Length * 2);
             _next = new int[size];
-            _agents = new NavigationAgent[size];
             _positions = new Vector3[size];
+            _radii = new float[size];
         }
         float widest = 0f;
         for (int i = 0; i < agents.Count; i++)
         {
-            widest = MathF.Max(widest, agents[i].AvoidanceRadius);
+            float radius = agents[i].AvoidanceRadius;
+            _radii[i] = radius;
+            widest = MathF.Max(widest, radius);
         }
         // Two avoiders reach each other within twice their radii summed; a cell that wide finds them all.
         _cellSize = MathF.Max(4f * widest, 0.01f);
         for (int i = 0; i < agents.Count; i++)
         {
-            NavigationAgent agent = agents[i];
-            _agents[i] = agent;
-            if (!(agent.AvoidanceRadius > 0f))
+            if (!(_radii[i] > 0f))
             {
                 continue;
             }
-            Vector3 position = agent.Transform.Position;
+            Vector3 position = agents[i].Transform.Position;
             _positions[i] = position;
             int bucket = BucketOf(Cell(position.X), Cell(position.Z));
             _next[i] = _heads[bucket];
@@ -68,17 +69,30 @@ internal sealed class AgentGrid
             {
                 int bucket = BucketOf(cellX + dx, cellZ + dz);
                 // Two cells may share a bucket; read it once so nobody is counted twice.
-                if (Array.IndexOf(_visited, bucket, 0, visitedCount) >= 0)
+                if (Visited(bucket, visitedCount))
                 {
                     continue;
                 }
                 _visited[visitedCount++] = bucket;
                 for (int i = _heads[bucket]; i >= 0; i = _next[i])
                 {
-                    visit.Visit(_agents[i], _positions[i]);
+                    visit.Visit(i, _positions[i], _radii[i]);
                 }
             }
         }
+    }
+
+    // At most nine entries: a plain loop beats the call into the library's vectorised search.
+    private bool Visited(int bucket, int count)
+    {
+        for (int i = 0; i < count; i++)
+        {
+            if (_visited[i] == bucket)
+            {
+                return true;
+            }
+        }
+        return false;
     }
 
     /// <summary>The agent filed at <paramref name="index"/> (its index in the registry) now stands at <paramref name="position"/>.</summary>

@@ -3,19 +3,19 @@ using System.Numerics;
 namespace PowderPeak.Engine.Navigation;
 
 /// <summary>How hard the agents ahead push a walker sideways: positive to its right, negative to its left.</summary>
-internal struct AvoidancePush(NavigationAgent walker, Vector3 position, Vector2 heading) : IAgentVisitor
+internal struct AvoidancePush(int walkerIndex, float walkerRadius, Vector3 position, Vector2 heading) : IAgentVisitor
 {
     public readonly Vector2 Right = new(heading.Y, -heading.X);
 
     public float Total { get; private set; }
 
-    public void Visit(NavigationAgent other, Vector3 otherPosition)
+    public void Visit(int index, Vector3 otherPosition, float otherRadius)
     {
-        if (other == walker || !(other.AvoidanceRadius > 0f))
+        if (index == walkerIndex || !(otherRadius > 0f))
         {
             return;
         }
-        float reach = 2f * (walker.AvoidanceRadius + other.AvoidanceRadius);
+        float reach = 2f * (walkerRadius + otherRadius);
         Vector2 away = NavigationAgent.HorizontalOffset(otherPosition, position);
         // Most neighbours in the cells around are well out of reach: tell them apart without a square root.
         float beyond = reach * 1.001f;

@@ -84,7 +84,7 @@ public sealed class NavigationAgent : Component, IRegistryEntry
         Vector2 heading = offset / distance;
         if (AvoidanceRadius > 0f)
         {
-            heading = SteerAround(heading, walkable, others);
+            heading = SteerAround(heading, walkable, others, index);
         }
         float moved = MathF.Min(step, walkable);
         float x = position.X + (heading.X * moved);
@@ -97,7 +97,7 @@ public sealed class NavigationAgent : Component, IRegistryEntry
         TurnTowards(heading, deltaTime);
     }
 
-    private Vector2 SteerAround(Vector2 heading, float walkable, AgentGrid others)
+    private Vector2 SteerAround(Vector2 heading, float walkable, AgentGrid others, int index)
     {
         // Fades out over the last stretch so a crowd at the destination cannot keep the agent from it.
         float fade = Math.Clamp((walkable / (2f * AvoidanceRadius)) - 1f, 0f, 1f);
@@ -106,7 +106,7 @@ public sealed class NavigationAgent : Component, IRegistryEntry
             return heading;
         }
         Vector3 position = Transform.Position;
-        var push = new AvoidancePush(this, position, heading);
+        var push = new AvoidancePush(index, AvoidanceRadius, position, heading);
         others.ForEachNear(position.X, position.Z, ref push);
         if (push.Total == 0f)
         {

@@ -12,6 +12,9 @@ public sealed class PathCurve
     private const int SamplesPerSpan = 32;
     private const float MinimumKnotGap = 1e-4f;
 
+    // Beyond this many samples from the hint (a follower that wrapped round a loop or jumped) halving is quicker.
+    private const int MaximumCursorWalk = 8;
+
     // Per span, p(u) = ((A u + B) u + C) u + D for u from 0 to 1.
     private readonly Vector3[] _a;
     private readonly Vector3[] _b;
@@ -87,6 +90,16 @@ public sealed class PathCurve
         return Evaluate(span, u);
     }
 
+    /// <summary>
+    /// <see cref="PositionAt(double)"/> for a caller that moves along the curve in small steps: <paramref name="cursor"/>
+    /// remembers where the last query landed, so the next one starts its search there. Any value is a valid start.
+    /// </summary>
+    public Vector3 PositionAt(double percent, ref int cursor)
+    {
+        (int span, float u) = Locate(percent, ref cursor);
+        return Evaluate(span, u);
+    }
+
     /// <summary>The unit direction of travel at <paramref name="percent"/>.</summary>
     public Vector3 DirectionAt(double percent)
     {
@@ -97,7 +110,14 @@ public sealed class PathCurve
     /// <summary><see cref="PositionAt"/> and <see cref="DirectionAt(double)"/> together, finding the place on the curve once.</summary>
     public Vector3 PositionAt(double percent, out Vector3 direction)
     {
-        (int span, float u) = Locate(percent);
+        int cursor = 0;
+        return PositionAt(percent, out direction, ref cursor);
+    }
+
+    /// <summary><see cref="PositionAt(double, out Vector3)"/> starting the search at <paramref name="cursor"/>, as <see cref="PositionAt(double, ref int)"/> does.</summary>
+    public Vector3 PositionAt(double percent, out Vector3 direction, ref int cursor)
+    {
+        (int span, float u) = Locate(percent, ref cursor);
         direction = DirectionAt(span, u);
         return Evaluate(span, u);
     }
@@ -145,16 +165,33 @@ public sealed class PathCurve
         _d[span] = p1;
     }
 
-    private static float KnotGap(Vector3 from, Vector3 to) => MathF.Max(MathF.Sqrt(Vector3.Distance(from, to)), MinimumKnotGap);
-
-    private Vector3 Evaluate(int span, float u) => (((((_a[span] * u) + _b[span]) * u) + _c[span]) * u) + _d[span];
-
-    private (int Span, float U) Locate(double percent)
+    // The last sample at or before the distance, below the final one (0 when there is none, as for NaN). The distances
+    // never decrease, so that sample is one and the same whether found by a short walk from the hint or by halving.
+    private int SampleAtOrBefore(double distance, int hint)
     {
-        double distance = Normalize(percent) * Length;
+        int last = _distances.Length - 2;
+        int at = Math.Clamp(hint, 0, last);
+        for (int walked = 0; walked < MaximumCursorWalk; walked++)
+        {
+            if (_distances[at] <= distance)
+            {
+                if (at == last || !(_distances[at + 1] <= distance))
+                {
+                    return at;
+                }
+                at++;
+            }
+            else
+            {
+                if (at == 0)
+                {
+                    return 0;
+                }
+                at--;
+            }
+        }
         int low = 0;
-        int high = _distances.Length - 1;
-        // The last sample at or before the distance.
+        int high = last + 1;
         while (high - low > 1)
         {
             int middle = (low + high) >> 1;
@@ -167,6 +204,25 @@ public sealed class PathCurve
                 high = middle;
             }
         }
+        return low;
+    }
+
+    private static float KnotGap(Vector3 from, Vector3 to) => MathF.Max(MathF.Sqrt(Vector3.Distance(from, to)), MinimumKnotGap);
+
+    private Vector3 Evaluate(int span, float u) => (((((_a[span] * u) + _b[span]) * u) + _c[span]) * u) + _d[span];
+
+    private (int Span, float U) Locate(double percent)
+    {
+        int cursor = 0;
+        return Locate(percent, ref cursor);
+    }
+
+    private (int Span, float U) Locate(double percent, ref int cursor)
+    {
+        double distance = Normalize(percent) * Length;
+        int low = SampleAtOrBefore(distance, cursor);
+        cursor = low;
+        int high = low + 1;
         double gap = _distances[high] - _distances[low];
         double within = gap > 0 ? Math.Clamp((distance - _distances[low]) / gap, 0.0, 1.0) : 0.0;
         int span = low / SamplesPerSpan;

@@ -29,6 +29,9 @@ public sealed class PathFollower : Component
     /// <summary>Fired when this follower arrives at the end of an open path, after the path's own event.</summary>
     public EventList EndReached = new();
 
+    // Where on the curve the last placing landed; a frame's step moves only a sample or two from there.
+    private int _cursor;
+
     /// <summary>Gives the follower <paramref name="path"/> (or none) and follows it only when there is one.</summary>
     public void Attach(ScenePath? path)
     {
@@ -167,10 +170,10 @@ public sealed class PathFollower : Component
         }
         if (!OrientAlongPath)
         {
-            Transform.Position = path.GetPosition(Percent);
+            Transform.Position = path.GetPosition(Percent, ref _cursor);
             return;
         }
-        Transform.Position = path.GetPosition(Percent, out Vector3 direction);
+        Transform.Position = path.GetPosition(Percent, out Vector3 direction, ref _cursor);
         Transform.Rotation = EulerAngles.LookRotation(direction, Vector3.UnitY);
     }
 }

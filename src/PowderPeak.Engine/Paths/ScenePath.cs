@@ -56,7 +56,16 @@ public sealed class ScenePath : Component
     /// <summary><see cref="GetPosition"/> and <see cref="GetDirection"/> at once.</summary>
     public Vector3 GetPosition(double percent, out Vector3 direction)
     {
-        Vector3 local = Curve.PositionAt(percent, out Vector3 localDirection);
+        int cursor = 0;
+        return GetPosition(percent, out direction, ref cursor);
+    }
+
+    // A follower's queries, each starting its search where its last one landed.
+    internal Vector3 GetPosition(double percent, ref int cursor) => Transform.TransformPoint(Curve.PositionAt(percent, ref cursor));
+
+    internal Vector3 GetPosition(double percent, out Vector3 direction, ref int cursor)
+    {
+        Vector3 local = Curve.PositionAt(percent, out Vector3 localDirection, ref cursor);
         direction = Vector3.Normalize(Transform.TransformDirection(localDirection));
         return Transform.TransformPoint(local);
     }

@@ -19,10 +19,22 @@ namespace PowderPeak.Engine.Scenes;
 public abstract class Component
 {
     private bool _enabled = true;
+    private SceneObject _sceneObject = null!;
 
-    public SceneObject SceneObject { get; internal set; } = null!;
+    // An object's transform never changes: kept here, every system's pass over its components reaches it in one step.
+    private Transform _transform = null!;
 
-    public Transform Transform => SceneObject.Transform;
+    public SceneObject SceneObject
+    {
+        get => _sceneObject;
+        internal set
+        {
+            _sceneObject = value;
+            _transform = value.Transform;
+        }
+    }
+
+    public Transform Transform => _transform;
 
     /// <summary>The scene this component lives in; only valid once its object is part of a scene.</summary>
     public Scene Scene => SceneObject.Scene ?? throw new InvalidOperationException($"'{SceneObject.Name}' is not in a scene.");

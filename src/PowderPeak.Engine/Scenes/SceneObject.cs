@@ -10,6 +10,10 @@ public sealed class SceneObject
     private readonly List<Component> _components = [];
     private bool _activeSelf = true;
 
+    // Kept up to date as this object or an ancestor is switched or moved, because every update, contact and event
+    // asks it of its component, and working it out climbs the whole chain of parents.
+    private bool _activeInHierarchy = true;
+
     public SceneObject(string name)
     {
         Name = name;
@@ -33,7 +37,7 @@ public sealed class SceneObject
     public bool ActiveSelf => _activeSelf;
 
     /// <summary>Active itself and all its ancestors active.</summary>
-    public bool ActiveInHierarchy => _activeSelf && (Transform.Parent?.SceneObject.ActiveInHierarchy ?? true);
+    public bool ActiveInHierarchy => _activeInHierarchy;
 
     public bool IsDestroyed { get; internal set; }
 
@@ -45,6 +49,7 @@ public sealed class SceneObject
         }
         bool wasActive = ActiveInHierarchy;
         _activeSelf = active;
+        RefreshActiveInHierarchy();
         if (wasActive != ActiveInHierarchy)
         {
             Scene?.OnActivationChanged(this, ActiveInHierarchy);
@@ -70,9 +75,10 @@ public sealed class SceneObject
     public T? GetComponent<T>()
         where T : class
     {
-        foreach (Component component in _components)
+        // An index loop: the interface's layout asks this of every widget twice a frame.
+        for (int i = 0; i < _components.Count; i++)
         {
-            if (component is T match && !component.IsDestroyed)
+            if (_components[i] is T match && !_components[i].IsDestroyed)
             {
                 return match;
             }
@@ -136,6 +142,21 @@ public sealed class SceneObject
     public override string ToString() => Name;
 
     internal void RemoveDestroyedComponents() => _components.RemoveAll(c => c.IsDestroyed);
+
+    /// <summary>Works out again whether this object and those below it are active, after a switch or a new parent.</summary>
+    internal void RefreshActiveInHierarchy()
+    {
+        bool active = _activeSelf && (Transform.Parent?.SceneObject._activeInHierarchy ?? true);
+        if (active == _activeInHierarchy)
+        {
+            return;
+        }
+        _activeInHierarchy = active;
+        for (int i = 0; i < Transform.ChildCount; i++)
+        {
+            Transform.GetChild(i).SceneObject.RefreshActiveInHierarchy();
+        }
+    }
 
     internal void OnParentChanged(bool wasActiveInHierarchy) => Scene?.OnParentChanged(this, wasActiveInHierarchy);
 }

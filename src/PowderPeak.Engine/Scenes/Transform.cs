@@ -63,6 +63,13 @@ public sealed class Transform
         }
     }
 
+    /// <summary>Sets a local rotation that is <see cref="Quaternion.Normalize"/> of something already, as the setter would store it.</summary>
+    internal void SetNormalizedLocalRotation(Quaternion normalized)
+    {
+        _localRotation = normalized;
+        MarkLocalChanged();
+    }
+
     public Vector3 LocalScale
     {
         get => _localScale;
@@ -160,6 +167,7 @@ public sealed class Transform
         Parent?._children.Remove(this);
         Parent = parent;
         parent?._children.Add(this);
+        SceneObject.RefreshActiveInHierarchy();
         if (keepWorldPose)
         {
             Vector3 parentScale = parent?.LossyScale ?? Vector3.One;

@@ -83,6 +83,35 @@ public sealed class PathCurveTests
         Assert.Throws<ArgumentOutOfRangeException>(() => circle.PercentAtPoint(-1));
     }
 
+    // A follower's remembered place must only speed up the search: whatever it holds, stale, out of range or left on
+    // the far side of a loop's seam, the answer is the same to the bit as a fresh query's.
+    [Theory]
+    [InlineData(0.001, 0)]
+    [InlineData(-0.0007, 0)]
+    [InlineData(0.037, 0)]
+    [InlineData(0.31, 0)]
+    [InlineData(0.001, -5)]
+    [InlineData(-0.02, 100000)]
+    public void ARememberedPlaceGivesTheSamePositionsAsAFreshSearch(double step, int startCursor)
+    {
+        PathCurve circle = Circle();
+        var repeated = new PathCurve([Vector3.Zero, Vector3.Zero, new(4f, 0f, 0f), new(4f, 0f, 0f), new(4f, 0f, 3f)], loop: false);
+
+        foreach (PathCurve curve in new[] { circle, repeated })
+        {
+            int cursor = startCursor;
+            int directionCursor = startCursor;
+            for (int i = 0; i < 400; i++)
+            {
+                double percent = curve.Normalize(0.2 + (i * step));
+                Assert.Equal(curve.PositionAt(percent), curve.PositionAt(percent, ref cursor));
+                Vector3 position = curve.PositionAt(percent, out Vector3 direction, ref directionCursor);
+                Assert.Equal(curve.PositionAt(percent), position);
+                Assert.Equal(curve.DirectionAt(percent), direction);
+            }
+        }
+    }
+
     internal static PathCurve Circle() => new(CirclePointsOf(Radius), loop: true);
 
     internal static List<Vector3> CirclePointsOf(float radius)

@@ -138,6 +138,57 @@ public sealed class SceneLifecycleTests
         Assert.Equal(["mover:enable", "never:create", "never:enable", "never:start"], log.Take());
     }
 
+    // Activity in the hierarchy is kept rather than worked out on each ask: after every switch and move, each object of a
+    // small tree must still read what climbing its parents says, including one switched while its parent was off.
+    [Fact]
+    public void ActivityInTheHierarchyFollowsEverySwitchAndMove()
+    {
+        var root = new SceneObject("root");
+        var middle = new SceneObject("middle");
+        var leaf = new SceneObject("leaf");
+        var other = new SceneObject("other");
+        middle.Transform.SetParent(root.Transform);
+        leaf.Transform.SetParent(middle.Transform);
+        SceneObject[] all = [root, middle, leaf, other];
+        Action[] steps =
+        [
+            () => root.SetActive(false),
+            () => leaf.SetActive(false),
+            () => root.SetActive(true),
+            () => leaf.SetActive(true),
+            () => other.SetActive(false),
+            () => middle.Transform.SetParent(other.Transform),
+            () => leaf.Transform.SetParent(root.Transform),
+            () => other.SetActive(true),
+            () => middle.SetActive(false),
+            () => leaf.Transform.SetParent(middle.Transform, keepWorldPose: false),
+            () => middle.Transform.SetParent(null),
+            () => middle.SetActive(true),
+        ];
+
+        foreach (Action step in steps)
+        {
+            step();
+            foreach (SceneObject sceneObject in all)
+            {
+                Assert.Equal(ClimbedActivity(sceneObject), sceneObject.ActiveInHierarchy);
+            }
+        }
+        Assert.True(leaf.ActiveInHierarchy);
+    }
+
+    private static bool ClimbedActivity(SceneObject sceneObject)
+    {
+        for (Transform? at = sceneObject.Transform; at is not null; at = at.Parent)
+        {
+            if (!at.SceneObject.ActiveSelf)
+            {
+                return false;
+            }
+        }
+        return true;
+    }
+
     [Fact]
     public void AppPauseAndQuitReachEveryCreatedComponentEvenOnInactiveObjects()
     {
