@@ -23,6 +23,19 @@ public sealed class RoutineScheduler
 
     public int PendingDelayedCalls => _delayedCalls.Count;
 
+    /// <summary>
+    /// Makes room for <paramref name="count"/> more routines at once, so starting them later allocates nothing: a
+    /// component that runs routines all its life reserves its share when it is made.
+    /// </summary>
+    public void Reserve(int count)
+    {
+        for (int i = 0; i < count; i++)
+        {
+            _freeSlots.Push(_slots.Count);
+            _slots.Add(new RoutineSlot());
+        }
+    }
+
     public RoutineHandle Start(Component owner, IEnumerator<Wait> routine)
     {
         ArgumentNullException.ThrowIfNull(routine);

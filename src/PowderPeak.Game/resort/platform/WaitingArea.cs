@@ -15,10 +15,13 @@ public sealed class WaitingArea : Component
     /// </summary>
     public const float PatiencePerSecond = 0.25f;
 
+    private const int RoomFor = 256;
+
     private static WaitingArea? instance;
 
-    private readonly List<SkierController> _standing = [];
-    private readonly List<double> _since = [];
+    // Room for a full roster standing by, so a crowd larger than any before does not grow the lists in play.
+    private readonly List<SkierController> _standing = new(RoomFor);
+    private readonly List<double> _since = new(RoomFor);
 
     /// <summary>Corners of the area on the ground plane (x, z).</summary>
     public Vector2 Min;

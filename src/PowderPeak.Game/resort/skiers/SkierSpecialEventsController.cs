@@ -19,6 +19,9 @@ public sealed class SkierSpecialEventsController : Component
     private RoutineHandle _fallRoutine;
     private RoutineHandle _artisticRoutine;
 
+    // Its two rolls run on every run of the skier's life; their room is kept from the start.
+    protected override void OnCreate() => Scene.Routines.Reserve(2);
+
     protected override void OnEnable()
     {
         fallControlTimerOffset = GameRandom.Range(Scene.Random, 0.25f * FallControlTimerOffsetLimit, FallControlTimerOffsetLimit);

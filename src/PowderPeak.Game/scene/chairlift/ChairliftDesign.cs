@@ -5,10 +5,10 @@ public static class ChairliftDesign
 
     /// <summary>
     /// Seat speed along the lift path at game speed 1, in world units per second. With every seat open one passes the
-    /// take-in about every 0.18 s, a little slower than a packed queue can step up after each boarding, so a busy
+    /// take-in about every 0.17 s, a little slower than a packed queue can step up after each boarding, so a busy
     /// resort fills nearly every seat; the short ride also brings a small resort's skiers back to the snow sooner.
     /// </summary>
-    public const float SeatSpeed = 10f;
+    public const float SeatSpeed = 10.5f;
 
     /// <summary>
     /// The order in which purchases open the seats: each new seat lands in the middle of the widest gap left,
