@@ -38,10 +38,12 @@ internal static class PartMerger
         {
             return new MergedParts(lit, caster);
         }
-        EngineMesh far = Far(poses, minimumCasterSize, pose => pose with { Mesh = coarsen(pose.Mesh) }, hide);
-        EngineMesh farBoxes = Far(poses, minimumCasterSize, BoxAround, hide);
-        List<PartPose> boxes = [.. poses.Where(p => BakedPart.Of(p) is { } part && part.LargestExtent >= minimumCasterSize).Select(BoxAround)];
-        EngineMesh farCaster = JoinNearlyFilled(boxes) ? Far(boxes, minimumCasterSize, p => p, hide) : farBoxes;
+        // Far off, the parts too small to throw a shadow are too small to see as well: the far forms leave them out.
+        List<PartPose> casting = [.. poses.Where(p => BakedPart.Of(p) is { } part && part.LargestExtent >= minimumCasterSize)];
+        EngineMesh far = Far(casting, pose => pose with { Mesh = coarsen(pose.Mesh) }, hide);
+        List<PartPose> boxes = [.. casting.Select(BoxAround)];
+        EngineMesh farBoxes = Far(boxes, p => p, hide);
+        EngineMesh farCaster = JoinNearlyFilled(boxes) ? Far(boxes, p => p, hide) : farBoxes;
         return new MergedParts(lit, caster, far, farBoxes, farCaster);
     }
 
@@ -104,14 +106,13 @@ internal static class PartMerger
         };
     }
 
-    // Far off, the parts too small to throw a shadow are too small to see as well.
-    private static EngineMesh Far(IReadOnlyList<PartPose> poses, float minimumCasterSize, Func<PartPose, PartPose> simplify, bool hide)
+    // One mesh of the parts, each in its simpler far form.
+    private static EngineMesh Far(List<PartPose> poses, Func<PartPose, PartPose> simplify, bool hide)
     {
         var parts = new List<BakedPart>(poses.Count);
         foreach (PartPose pose in poses)
         {
-            if (BakedPart.Of(pose) is { } full && full.LargestExtent >= minimumCasterSize
-                && BakedPart.Of(simplify(pose)) is { } part)
+            if (BakedPart.Of(simplify(pose)) is { } part)
             {
                 parts.Add(part);
             }
