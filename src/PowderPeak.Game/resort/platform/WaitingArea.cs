@@ -19,9 +19,9 @@ public sealed class WaitingArea : Component
 
     private static WaitingArea? instance;
 
-    // Room for a full roster standing by, so a crowd larger than any before does not grow the lists in play.
-    private readonly List<SkierController> _standing = new(RoomFor);
-    private readonly List<double> _since = new(RoomFor);
+    // Each skier standing by and when it began to; room for a full roster, so a crowd larger than any before does
+    // not grow the list in play.
+    private readonly List<(SkierController Skier, double Since)> _standing = new(RoomFor);
 
     /// <summary>Corners of the area on the ground plane (x, z).</summary>
     public Vector2 Min;
@@ -48,8 +48,7 @@ public sealed class WaitingArea : Component
             return;
         }
         skier.OnCrowdList = true;
-        _standing.Add(skier);
-        _since.Add(Time.Time);
+        _standing.Add((skier, Time.Time));
     }
 
     protected override void OnCreate() => instance = this;
@@ -74,7 +73,7 @@ public sealed class WaitingArea : Component
             {
                 return;
             }
-            SkierController skier = _standing[chosen];
+            SkierController skier = _standing[chosen].Skier;
             RemoveAt(chosen);
             skier.SetSkierToAvailablePoint();
         }
@@ -88,7 +87,7 @@ public sealed class WaitingArea : Component
         double now = Time.Time;
         for (int index = _standing.Count - 1; index >= 0; index--)
         {
-            SkierController skier = _standing[index];
+            (SkierController skier, double since) = _standing[index];
             if (!skier.IsStandingInCrowd)
             {
                 // The last entry moves into this place, and it has been looked at already.
@@ -102,7 +101,7 @@ public sealed class WaitingArea : Component
             Vector3 position = skier.Transform.Position;
             float dx = position.X - point.X;
             float dz = position.Z - point.Z;
-            float score = MathF.Sqrt((dx * dx) + (dz * dz)) - (float)((now - _since[index]) * PatiencePerSecond);
+            float score = MathF.Sqrt((dx * dx) + (dz * dz)) - (float)((now - since) * PatiencePerSecond);
             if (score <= bestScore)
             {
                 bestScore = score;
@@ -114,21 +113,18 @@ public sealed class WaitingArea : Component
 
     private void RemoveAt(int index)
     {
-        _standing[index].OnCrowdList = false;
+        _standing[index].Skier.OnCrowdList = false;
         int last = _standing.Count - 1;
         _standing[index] = _standing[last];
-        _since[index] = _since[last];
         _standing.RemoveAt(last);
-        _since.RemoveAt(last);
     }
 
     protected override void OnDestroy()
     {
-        foreach (SkierController skier in _standing)
+        foreach ((SkierController skier, _) in _standing)
         {
             skier.OnCrowdList = false;
         }
         _standing.Clear();
-        _since.Clear();
     }
 }

@@ -50,10 +50,10 @@ public sealed partial class SkierController : Component
     private bool _seekFailed;
     private IdleStroll _stroll;
 
-    /// <summary>Idle in the waiting area, waiting to be called over to a free waiting point.</summary>
     /// <summary>Kept by the waiting area: the skier is on its list of those standing there.</summary>
     internal bool OnCrowdList;
 
+    /// <summary>Idle in the waiting area, waiting to be called over to a free waiting point.</summary>
     public bool IsStandingInCrowd => characterState == CharacterState.Idle && _seekFailed && _stroll == IdleStroll.Standing && !SceneObject.IsDestroyed;
 
     private static float GameSpeed => GlobalVariables.GameSpeedMultiplier;
