@@ -143,11 +143,19 @@ internal sealed class GameHost
         bool focused = GameWindow.IsFocused;
         long frame = 0;
         int exitCode = 0;
+        // A frame handed to the renderer and not yet shown. While a software renderer rasterizes it on its own
+        // threads, the next frame's game, render queue and shadows run here; the swap then waits only for the rest.
+        bool drawn = false;
         while (true)
         {
             float elapsed = _pacer.BeginFrame(_scene.Clock.TargetFrameRate);
             int width = GameWindow.RenderWidth;
             int height = GameWindow.RenderHeight;
+            if (drawn)
+            {
+                // No swap has polled since the last frame read its input.
+                _input.PollEvents();
+            }
             // Read first: a close request or a key pressed while the last frame waited is only in what it recorded.
             _input.Read(_snapshot, width, height);
             if (_input.CloseRequested || signals.QuitRequested || _platform.QuitRequested)
@@ -167,6 +175,16 @@ internal sealed class GameHost
             bool last = frame == _options.Frames;
             // The main menu covers the resort: it moves on behind it at a lower rate, and a frame with nothing new is not drawn.
             bool menu = GameStateManager.Instance?.CheckGameState(GameStateFactory.GameStates.MAIN_MENU) == true;
+            if (!menu && drawn)
+            {
+                world.Prepare(_scene, width, height);
+            }
+            if (drawn)
+            {
+                // The interface's pictures are drawn into the texture the frame in flight reads: they come after its swap.
+                Present();
+                drawn = false;
+            }
             screens.Prepare(_scene, width, height);
             if (menu && !last && backdrop.Holds(width, height, screens.ScreensChanged))
             {
@@ -194,10 +212,17 @@ internal sealed class GameHost
             }
             // The wait polls events, and a resize among them sets raylib's viewport and projection afresh: draw the batch first.
             Rlgl.DrawRenderBatchActive();
-            // Waiting before the swap means the input polled by the swap is read at once by the next frame.
-            _pacer.WaitForNextFrame(_scene.Clock.TargetFrameRate);
-            Raylib.EndDrawing();
-            // A software renderer does most of its work in the swap, so the figure is taken after it.
+            if (menu || last || frame == 1)
+            {
+                // Shown at once: the menu's world is a picture with nothing to overlap, and the first and last frames are awaited.
+                Present();
+            }
+            else
+            {
+                SystemGl.Flush();
+                drawn = true;
+            }
+            // A software renderer does most of its work in the swap, so the figure is taken after it (or after the next frame's).
             _stats?.Add(_pacer.WorkSeconds);
             if (frame == 1)
             {
@@ -208,6 +233,18 @@ internal sealed class GameHost
                 break;
             }
         }
+        if (drawn)
+        {
+            Present();
+        }
         return exitCode;
+    }
+
+    /// <summary>Shows the frame drawn last once its period is over.</summary>
+    private void Present()
+    {
+        // Waiting before the swap means the input polled by the swap is read at once by the next frame.
+        _pacer.WaitForNextFrame(_scene.Clock.TargetFrameRate);
+        Raylib.EndDrawing();
     }
 }

@@ -1,4 +1,3 @@
-using System.Runtime.InteropServices;
 using Raylib_cs;
 
 namespace PowderPeak.Desktop.Rendering;
@@ -22,7 +21,8 @@ internal static unsafe class DepthCompare
     /// <summary>False, leaving the texture as it was, when the OpenGL library cannot be reached.</summary>
     public static bool TryEnable(uint depthTexture)
     {
-        if (!TryFindTexParameter(out delegate* unmanaged<int, int, int, void> texParameter))
+        delegate* unmanaged<int, int, int, void> texParameter = SystemGl.TexParameter;
+        if (texParameter == null)
         {
             return false;
         }
@@ -34,22 +34,5 @@ internal static unsafe class DepthCompare
         texParameter(GlTexture2D, GlTextureMagFilter, GlLinear);
         Rlgl.DisableTexture();
         return true;
-    }
-
-    private static bool TryFindTexParameter(out delegate* unmanaged<int, int, int, void> function)
-    {
-        string[] libraries = OperatingSystem.IsWindows() ? ["opengl32.dll"]
-            : OperatingSystem.IsMacOS() ? ["/System/Library/Frameworks/OpenGL.framework/OpenGL"]
-            : ["libGL.so.1", "libGL.so"];
-        foreach (string library in libraries)
-        {
-            if (NativeLibrary.TryLoad(library, out IntPtr handle) && NativeLibrary.TryGetExport(handle, "glTexParameteri", out IntPtr address))
-            {
-                function = (delegate* unmanaged<int, int, int, void>)address;
-                return true;
-            }
-        }
-        function = null;
-        return false;
     }
 }

@@ -25,7 +25,7 @@ internal sealed class SceneRenderer : IDisposable
 
     private readonly GpuMeshCache _meshes = new();
     private readonly RenderQueue _queue = new();
-    private readonly ShadowMap _shadowMap = new();
+    private readonly ShadowMap[] _movingShadowMaps = [new(), new()];
     private readonly ShadowMap _staticShadowMap = new();
     private readonly LitShader _lit;
     private readonly LitShader _litInstanced;
@@ -38,11 +38,13 @@ internal sealed class SceneRenderer : IDisposable
     private long _staticSignature;
     private Matrix4x4 _staticViewProjection;
     private bool _staticDrawn;
+    private FramePlan _plan;
 
     public SceneRenderer()
     {
         // Both maps or neither: the shader samples them alike.
-        bool hardwareCompare = DepthCompare.TryEnable(_shadowMap.DepthTextureId) && DepthCompare.TryEnable(_staticShadowMap.DepthTextureId);
+        bool hardwareCompare = DepthCompare.TryEnable(_movingShadowMaps[0].DepthTextureId) && DepthCompare.TryEnable(_movingShadowMaps[1].DepthTextureId)
+            && DepthCompare.TryEnable(_staticShadowMap.DepthTextureId);
         _lit = new LitShader(instanced: false, hardwareCompare);
         _litInstanced = new LitShader(instanced: true, hardwareCompare);
     }
@@ -51,39 +53,35 @@ internal sealed class SceneRenderer : IDisposable
 
     public int UploadedMeshes => _meshes.Count;
 
-    /// <param name="target">Where the world goes instead of the window, at <paramref name="width"/> by <paramref name="height"/>.</param>
-    public void Draw(Scene scene, int width, int height, RenderTexture2D? target = null)
+    /// <summary>
+    /// Collects the frame's renderers and draws its shadow maps, leaving the world to <see cref="Draw"/>. Called while
+    /// the previous frame is still being rasterized, it overlaps that work; the two moving-caster maps take turns, so
+    /// the one drawn here is never the one the previous frame still reads.
+    /// </summary>
+    public void Prepare(Scene scene, int width, int height)
     {
         _frame++;
         _drawCalls = 0;
         _triangles = 0;
         RenderRegistry registry = scene.System<RenderRegistry>();
         Atmosphere atmosphere = registry.Atmosphere ?? DefaultAtmosphere;
-        BeginTarget(target);
-        Raylib.ClearBackground(RaylibColors.From(atmosphere.SkyHorizon));
         EngineCamera? camera = registry.MainCamera;
+        _plan = new FramePlan(scene, width, height, atmosphere, null, default, default, 0);
         if (camera is null || width <= 0 || height <= 0)
         {
-            EndTarget(target);
-            LastFrame = default;
             return;
         }
 
         var view = CameraView.Of(camera, width, height);
-        Transform eye = camera.Transform;
         Vector3 eyePosition = view.Position;
-        Quaternion eyeRotation = view.Rotation;
-        float aspect = view.Aspect;
-        float near = view.Near;
-        float far = view.Far;
-        float fieldOfView = view.FieldOfView;
         SunLight? sun = registry.Sun;
         SunProjection sunProjection = default;
         bool sunShadows = sun is not null && sun.ShadowStrength > 0f;
+        ShadowMap moving = _movingShadowMaps[_frame % 2];
         if (sunShadows)
         {
-            float shadowDistance = MathF.Min(MathF.Min(far, MaximumShadowDistance), MathF.Max(atmosphere.FogEnd, near + 1f));
-            sunProjection = SunProjection.Fit(eyePosition, eyeRotation, fieldOfView, aspect, near, shadowDistance, sun!.Transform.Rotation, _shadowMap.Size);
+            float shadowDistance = MathF.Min(MathF.Min(view.Far, MaximumShadowDistance), MathF.Max(atmosphere.FogEnd, view.Near + 1f));
+            sunProjection = SunProjection.Fit(eyePosition, view.Rotation, view.FieldOfView, view.Aspect, view.Near, shadowDistance, sun!.Transform.Rotation, moving.Size);
         }
         _queue.Collect(registry.Renderers, eyePosition, ViewVolume.Of(view.View * view.Projection), sunShadows ? ViewVolume.Of(sunProjection.ViewProjection) : ViewVolume.Everything, view.FocalPixels);
 
@@ -98,14 +96,9 @@ internal sealed class SceneRenderer : IDisposable
                 _staticViewProjection = sunProjection.ViewProjection;
                 _staticDrawn = true;
             }
-            DrawShadowMap(_shadowMap, _queue.Casters, sunProjection);
+            DrawShadowMap(moving, _queue.Casters, sunProjection);
             shadowDrawCalls = _drawCalls;
-            // The shadow map's own target ended in the window.
-            BeginTarget(target);
         }
-
-        float tanHalf = view.TanHalfFieldOfView;
-        _sky.Draw(width, height, eye.Right * (tanHalf * aspect), eye.Up * tanHalf, eye.Forward, RaylibColors.Rgb(atmosphere.SkyTop), RaylibColors.Rgb(atmosphere.SkyHorizon));
 
         var lighting = new SceneLighting(
             SunDirection: sun is null ? Vector3.UnitY : -sun.Transform.Forward,
@@ -120,15 +113,47 @@ internal sealed class SceneRenderer : IDisposable
             // Slope bias one texel: a tap half a texel off, read where depth was taken up to half a texel further, is a texel from the fragment.
             // Normal offset one and a half texels: past that one-texel reach, so a surface's own texels cannot shade it where the slope term is capped.
             ShadowParameters: shadows
-                ? new Vector3(1f / _shadowMap.Size, 0.5f * sunProjection.TexelSize / sunProjection.DepthRange, 1f * sunProjection.TexelSize / sunProjection.DepthRange)
+                ? new Vector3(1f / moving.Size, 0.5f * sunProjection.TexelSize / sunProjection.DepthRange, 1f * sunProjection.TexelSize / sunProjection.DepthRange)
                 : Vector3.Zero,
             ShadowNormalOffset: shadows ? 1.5f * sunProjection.TexelSize : 0f);
-        _lit.SetLighting(lighting);
-        _litInstanced.SetLighting(lighting);
+        _plan = new FramePlan(scene, width, height, atmosphere, camera.Transform, view, lighting, shadowDrawCalls);
+    }
+
+    /// <summary>Draws the world as <see cref="Prepare"/> left it for this scene and size, preparing it first if it did not.</summary>
+    /// <param name="target">Where the world goes instead of the window, at <paramref name="width"/> by <paramref name="height"/>.</param>
+    public void Draw(Scene scene, int width, int height, RenderTexture2D? target = null)
+    {
+        if (!_plan.IsFor(scene, width, height))
+        {
+            Prepare(scene, width, height);
+        }
+        FramePlan plan = _plan;
+        // Spent: the next draw prepares afresh unless it is prepared for.
+        _plan = default;
+        BeginTarget(target);
+        Raylib.ClearBackground(RaylibColors.From(plan.Atmosphere!.SkyHorizon));
+        if (plan.Eye is null)
+        {
+            EndTarget(target);
+            LastFrame = default;
+            return;
+        }
+
+        CameraView view = plan.View;
+        Atmosphere atmosphere = plan.Atmosphere;
+        RenderRegistry registry = scene.System<RenderRegistry>();
+        float tanHalf = view.TanHalfFieldOfView;
+        Vector3 right = plan.Eye!.Right;
+        Vector3 up = plan.Eye.Up;
+        Vector3 forward = plan.Eye.Forward;
+        _sky.Draw(width, height, right * (tanHalf * view.Aspect), up * tanHalf, forward, RaylibColors.Rgb(atmosphere.SkyTop), RaylibColors.Rgb(atmosphere.SkyHorizon));
+
+        _lit.SetLighting(plan.Lighting);
+        _litInstanced.SetLighting(plan.Lighting);
 
         Begin3D(view.View, view.Projection);
         Rlgl.ActiveTextureSlot(LitShader.ShadowTextureSlot);
-        Rlgl.EnableTexture(_shadowMap.DepthTextureId);
+        Rlgl.EnableTexture(_movingShadowMaps[_frame % 2].DepthTextureId);
         Rlgl.ActiveTextureSlot(LitShader.StaticShadowTextureSlot);
         Rlgl.EnableTexture(_staticShadowMap.DepthTextureId);
         Rlgl.ActiveTextureSlot(0);
@@ -137,7 +162,7 @@ internal sealed class SceneRenderer : IDisposable
         Rlgl.EnableColorBlend();
         Rlgl.DisableDepthMask();
         DrawTransparent();
-        ParticlePass.Draw(scene.System<ParticleRegistry>().Emitters, eye.Right, eye.Up);
+        ParticlePass.Draw(scene.System<ParticleRegistry>().Emitters, right, up);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableDepthMask();
         Rlgl.ActiveTextureSlot(LitShader.ShadowTextureSlot);
@@ -148,7 +173,7 @@ internal sealed class SceneRenderer : IDisposable
         End3D();
         EndTarget(target);
 
-        LastFrame = new RenderStats(_drawCalls, _triangles, registry.Renderers.Count, shadowDrawCalls);
+        LastFrame = new RenderStats(_drawCalls, _triangles, registry.Renderers.Count, plan.ShadowDrawCalls);
         if (_frame % ReleaseInterval == 0)
         {
             _queue.Forget(_meshes.ReleaseUnused(_frame));
@@ -162,7 +187,8 @@ internal sealed class SceneRenderer : IDisposable
         _litInstanced.Dispose();
         _depth.Dispose();
         _depthInstanced.Dispose();
-        _shadowMap.Dispose();
+        _movingShadowMaps[0].Dispose();
+        _movingShadowMaps[1].Dispose();
         _staticShadowMap.Dispose();
         _sky.Dispose();
     }
