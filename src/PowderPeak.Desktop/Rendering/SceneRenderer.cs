@@ -98,6 +98,9 @@ internal sealed class SceneRenderer : IDisposable
             }
             DrawShadowMap(moving, _queue.Casters, sunProjection);
             shadowDrawCalls = _drawCalls;
+            // Handed over at once: the driver would otherwise hold the maps back until the next drawing into the
+            // window, or the swap of the frame in flight, which would then wait for them too.
+            SystemGl.Flush();
         }
 
         var lighting = new SceneLighting(

@@ -15,6 +15,8 @@ internal static unsafe class SystemGl
 
     private static readonly delegate* unmanaged<void> FlushCall = (delegate* unmanaged<void>)Export("glFlush");
 
+    private static readonly delegate* unmanaged<void> FinishCall = (delegate* unmanaged<void>)Export("glFinish");
+
     /// <summary>
     /// Hands what is drawn so far to the renderer without waiting for it. A software renderer starts rasterizing
     /// it on its own threads at once, so the caller's next work overlaps that instead of waiting for the swap.
@@ -24,6 +26,15 @@ internal static unsafe class SystemGl
         if (FlushCall != null)
         {
             FlushCall();
+        }
+    }
+
+    /// <summary>Waits until everything drawn so far is done.</summary>
+    public static void Finish()
+    {
+        if (FinishCall != null)
+        {
+            FinishCall();
         }
     }
 
