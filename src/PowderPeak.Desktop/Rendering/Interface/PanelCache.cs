@@ -6,7 +6,8 @@ namespace PowderPeak.Desktop.Rendering.Interface;
 
 /// <summary>
 /// Adds images to the interface's batch as panels, each stamped from a picture of its own in the atlas that is
-/// redrawn only when its look or size in pixels changes; pictures of images not drawn for a while are released.
+/// redrawn only when its look or size in pixels changes; a panel that changes every frame is painted directly instead.
+/// Pictures of images not drawn for a while are released.
 /// </summary>
 internal sealed class PanelCache : IDisposable
 {
@@ -32,6 +33,11 @@ internal sealed class PanelCache : IDisposable
         var pixel = new Vector2(MathF.Floor(topLeft.X), MathF.Floor(topLeft.Y));
         Vector2 phase = topLeft - pixel;
         PanelPicture picture = _pictures.Of(image);
+        if (picture.Animating(look, phase))
+        {
+            batch.Add(InterfaceDraw.Panel(look, topLeft));
+            return;
+        }
         // A panel too large for the atlas is painted as it is.
         if (!picture.Matches(look, phase) && !picture.Render(look, phase))
         {

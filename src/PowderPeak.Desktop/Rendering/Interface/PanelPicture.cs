@@ -12,8 +12,20 @@ internal sealed class PanelPicture(PictureAtlas atlas) : IDisposable
     private AtlasPlace _place = new(atlas);
     private PanelLook _look;
     private Vector2 _phase;
+    private PanelLook _seen;
+    private Vector2 _seenPhase;
+    private Restlessness _restless;
 
     public bool Matches(in PanelLook look, Vector2 phase) => _place.Holds && _phase == phase && _look.Same(look);
+
+    /// <summary>Notes this frame's look; true while the panel animates, and is then better painted directly.</summary>
+    public bool Animating(in PanelLook look, Vector2 phase)
+    {
+        bool changed = !_seen.Same(look) || _seenPhase != phase;
+        _seen = look;
+        _seenPhase = phase;
+        return _restless.Note(changed);
+    }
 
     /// <summary>
     /// Draws the panel into the atlas, its top left <paramref name="phase"/> (under a pixel) past the picture's margin;

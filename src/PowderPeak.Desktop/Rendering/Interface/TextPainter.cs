@@ -90,7 +90,9 @@ internal sealed unsafe class TextPainter : IDisposable
                 return;
             }
             bool outlined = label.OutlineColor.A > 0f && label.OutlineWidth * scale > 0f;
-            float pictureSize = floating ? PictureSize(size) : size;
+            // A label whose size keeps changing (a pulse) is stamped from pictures in steps of size, like a floating one.
+            bool stepped = floating || _pictures.Of(label).Animating(size);
+            float pictureSize = stepped ? PictureSize(size) : size;
             Color color = RaylibColors.From(label.Color.WithAlpha(1f));
             Color outlineColor = outlined ? RaylibColors.From(label.OutlineColor) : default;
             TextPicture? picture;
@@ -98,12 +100,12 @@ internal sealed unsafe class TextPainter : IDisposable
             do
             {
                 float pictureOutline = outlined ? label.OutlineWidth * scale * pictureSize / size : 0f;
-                if (floating)
+                if (stepped)
                 {
                     // The ratio wobbles in its last bits as a floating label moves, which would redraw its picture every frame.
                     pictureOutline = MathF.Round(pictureOutline * OutlineSteps) / OutlineSteps;
                 }
-                picture = floating
+                picture = stepped
                     ? _floating.Of(new FloatingText(label.Text, pictureSize, label.Bold, Packed(color), Packed(outlineColor), pictureOutline))
                     : _pictures.Of(label);
                 if (!picture.Matches(label.Text, pictureSize, label.Bold, color, outlineColor, pictureOutline))

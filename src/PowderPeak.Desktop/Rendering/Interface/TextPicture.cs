@@ -16,12 +16,22 @@ internal sealed unsafe class TextPicture(PictureAtlas atlas) : IDisposable
     private Color _color;
     private Color _outlineColor;
     private float _outline;
+    private float _seenSize;
+    private Restlessness _restless;
 
     /// <summary>The picture's margin around the text's measured box, in the pixels it was drawn at.</summary>
     public float Margin { get; private set; }
 
     /// <summary>The size the text was drawn at.</summary>
     public float Size => _size;
+
+    /// <summary>Notes the size the label is wanted at this frame; true while that keeps changing.</summary>
+    public bool Animating(float size)
+    {
+        bool changed = size != _seenSize;
+        _seenSize = size;
+        return _restless.Note(changed);
+    }
 
     public bool Matches(string text, float size, bool bold, Color color, Color outlineColor, float outline) =>
         _place.Holds && _size == size && _bold == bold && _outline == outline
