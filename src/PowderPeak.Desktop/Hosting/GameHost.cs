@@ -181,8 +181,9 @@ internal sealed class GameHost
             }
             if (drawn)
             {
-                // The interface's pictures are drawn into the texture the frame in flight reads: they come after its swap.
-                Present();
+                // Its period was waited out as it rasterized. The interface's pictures are drawn into the texture it
+                // reads: they come after its swap.
+                Raylib.EndDrawing();
                 drawn = false;
             }
             screens.Prepare(_scene, width, height);
@@ -219,8 +220,10 @@ internal sealed class GameHost
             }
             else
             {
+                // Shown early in the next frame, after its game and shadows: the period is waited out while it rasterizes.
                 SystemGl.Flush();
                 drawn = true;
+                _pacer.WaitForNextFrame(_scene.Clock.TargetFrameRate);
             }
             // A software renderer does most of its work in the swap, so the figure is taken after it (or after the next frame's).
             _stats?.Add(_pacer.WorkSeconds);
@@ -235,7 +238,7 @@ internal sealed class GameHost
         }
         if (drawn)
         {
-            Present();
+            Raylib.EndDrawing();
         }
         return exitCode;
     }
