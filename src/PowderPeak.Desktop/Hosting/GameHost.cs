@@ -187,6 +187,15 @@ internal sealed class GameHost
                 drawn = false;
             }
             screens.Prepare(_scene, width, height);
+            // Shown at once: the menu's world is a picture with nothing to overlap, and the first and last frames are awaited.
+            bool overlaps = !menu && !last && frame != 1;
+            if (overlaps && screens.DrewPictures)
+            {
+                // A software renderer holds the first drawing that reads a texture just drawn into until everything
+                // before it is done. Waited for here, before the world is drawn, that wait does not fall among the
+                // floating labels, where it would hold the whole world's rasterizing back from overlapping the next frame.
+                SystemGl.Finish();
+            }
             if (menu && !last && backdrop.Holds(width, height, screens.ScreensChanged))
             {
                 _pacer.WaitForNextFrame(_scene.Clock.TargetFrameRate);
@@ -213,9 +222,8 @@ internal sealed class GameHost
             }
             // The wait polls events, and a resize among them sets raylib's viewport and projection afresh: draw the batch first.
             Rlgl.DrawRenderBatchActive();
-            if (menu || last || frame == 1)
+            if (!overlaps)
             {
-                // Shown at once: the menu's world is a picture with nothing to overlap, and the first and last frames are awaited.
                 Present();
             }
             else

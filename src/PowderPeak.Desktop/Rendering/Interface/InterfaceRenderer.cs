@@ -38,6 +38,9 @@ internal sealed class InterfaceRenderer : IDisposable
         _panels = new PanelCache(_atlas);
     }
 
+    /// <summary>Whether the last <see cref="Prepare"/> drew any picture into the atlas.</summary>
+    public bool DrewPictures { get; private set; }
+
     /// <summary>The screens collected by the last <see cref="Prepare"/> look different from those of the frame before.</summary>
     public bool ScreensChanged { get; private set; } = true;
 
@@ -54,6 +57,7 @@ internal sealed class InterfaceRenderer : IDisposable
         }
         _height = height;
         _frame++;
+        long pictures = _atlas.PicturesDrawn;
         _atlas.BeginFrame();
         bool drewScreens = Collect(scene, width, height);
         if (_atlas.WantsRepack)
@@ -65,6 +69,7 @@ internal sealed class InterfaceRenderer : IDisposable
             drewScreens = Collect(scene, width, height);
         }
         _atlas.EndFrame();
+        DrewPictures = _atlas.PicturesDrawn != pictures;
         ScreensChanged = drewScreens || !_screens.Same(_lastScreens);
         _text.EndFrame(_frame);
         _panels.EndFrame(_frame);

@@ -135,10 +135,6 @@ internal sealed class PictureAtlas : IDisposable
         Rlgl.DisableScissorTest();
         Rlgl.EnableBackfaceCulling();
         Raylib.EndTextureMode();
-        // A software renderer holds the first drawing that reads a texture just drawn into until everything before it
-        // is done. Waited for here, before the world is drawn, that wait does not fall among the floating labels, where
-        // it would hold the whole world's rasterizing back from overlapping the next frame.
-        SystemGl.Finish();
     }
 
     /// <summary>Texture coordinates of a point in atlas pixels: the texture's rows run bottom up.</summary>
