@@ -51,7 +51,14 @@ public sealed class WaitingAreaTests
 
         ManPoint freed = resort.Points[^1];
         Vector3 target = freed.Transform.Position;
-        SkierController nearest = crowd.MinBy(s => Vector2.Distance(new(s.Transform.Position.X, s.Transform.Position.Z), new(target.X, target.Z)))!;
+        // Where the crowd happened to stand is chance: set them two units apart, far more than the seconds between
+        // their arrivals weigh, so the nearest is plain.
+        Vector3[] places = PlacesApart(WaitingArea.Instance, target, gap: 2f, count: crowd.Length);
+        for (int i = 0; i < crowd.Length; i++)
+        {
+            crowd[i].navigationAgent!.Warp(places[i]);
+        }
+        SkierController nearest = crowd[0];
         freed.ReleaseManPoint();
         resort.Game.Run(0.05f);
 
@@ -71,5 +78,29 @@ public sealed class WaitingAreaTests
 
         Assert.Equal(CharacterState.Idle, newcomer.characterState);
         Assert.Contains(crowd, s => s.targetPoint == second);
+    }
+
+    // Places in the area, the first nearest the target and each next at least a gap further from it.
+    private static Vector3[] PlacesApart(WaitingArea area, Vector3 target, float gap, int count)
+    {
+        var inside = new List<Vector3>();
+        for (float x = area.Min.X + 0.3f; x <= area.Max.X - 0.3f; x += 0.25f)
+        {
+            for (float z = area.Min.Y + 0.3f; z <= area.Max.Y - 0.3f; z += 0.25f)
+            {
+                inside.Add(new Vector3(x, target.Y, z));
+            }
+        }
+        float Distance(Vector3 p) => Vector2.Distance(new(p.X, p.Z), new(target.X, target.Z));
+        var places = new List<Vector3>();
+        foreach (Vector3 place in inside.OrderBy(Distance))
+        {
+            if (places.Count == 0 || Distance(place) >= Distance(places[^1]) + gap)
+            {
+                places.Add(place);
+            }
+        }
+        Assert.True(places.Count >= count, "the area is too small for places that far apart");
+        return [.. places.Take(count)];
     }
 }
