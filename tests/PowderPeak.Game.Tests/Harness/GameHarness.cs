@@ -30,8 +30,13 @@ internal sealed class GameHarness : IDisposable
         GlobalVariables.GameData = null;
         GlobalVariables.StartingLevelFromSettingsPanel = 0;
         Scene = PowderPeakGame.CreateScene(Platform, new GameOptions(developerMode));
+        // The same chance in every run: a test that passes once passes on every machine.
+        Scene.Random = new Random(Seed);
         Frame();
     }
+
+    /// <summary>The seed of every harness scene's chance.</summary>
+    public const int Seed = 20261225;
 
     /// <summary>A game whose save holds <paramref name="roster"/>, restarted on it; the first saved skier is spawned in the restart's first frame.</summary>
     public static GameHarness RestartedWith(List<CharacterLevel> roster)
