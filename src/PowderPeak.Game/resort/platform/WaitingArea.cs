@@ -2,8 +2,9 @@ using System.Numerics;
 using PowderPeak.Engine.Scenes;
 
 /// <summary>
-/// Where skiers who found the platform full stand about until a waiting point frees: a rectangle of ground in
-/// front of the platform, outside its entry, so the overflow reads as a crowd instead of a pile on one spot.
+/// Where skiers who found the platform full stand about until a waiting point frees: a rectangle on the front of
+/// the deck, inside the platform's entry (they have paid on the way in), so the overflow reads as a crowd instead of
+/// a pile on one spot.
 /// When a point frees, the area calls over the skier standing nearest to it, so the queue fills again quickly:
 /// a point taken by someone far away holds up everyone behind it until they arrive.
 /// </summary>
