@@ -175,12 +175,12 @@ internal sealed class GameHost
             bool last = frame == _options.Frames;
             // The main menu covers the resort: it moves on behind it at a lower rate, and a frame with nothing new is not drawn.
             bool menu = GameStateManager.Instance?.CheckGameState(GameStateFactory.GameStates.MAIN_MENU) == true;
-            if (!menu && drawn)
-            {
-                world.Prepare(_scene, width, height);
-            }
             if (drawn)
             {
+                if (!menu)
+                {
+                    world.Prepare(_scene, width, height);
+                }
                 // Its period was waited out as it rasterized. The interface's pictures are drawn into the texture it
                 // reads: they come after its swap.
                 Raylib.EndDrawing();

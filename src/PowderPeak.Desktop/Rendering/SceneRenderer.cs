@@ -146,7 +146,7 @@ internal sealed class SceneRenderer : IDisposable
         Atmosphere atmosphere = plan.Atmosphere;
         RenderRegistry registry = scene.System<RenderRegistry>();
         float tanHalf = view.TanHalfFieldOfView;
-        Vector3 right = plan.Eye!.Right;
+        Vector3 right = plan.Eye.Right;
         Vector3 up = plan.Eye.Up;
         Vector3 forward = plan.Eye.Forward;
         _sky.Draw(width, height, right * (tanHalf * view.Aspect), up * tanHalf, forward, RaylibColors.Rgb(atmosphere.SkyTop), RaylibColors.Rgb(atmosphere.SkyHorizon));

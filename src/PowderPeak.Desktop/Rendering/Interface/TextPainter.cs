@@ -91,7 +91,8 @@ internal sealed unsafe class TextPainter : IDisposable
             }
             bool outlined = label.OutlineColor.A > 0f && label.OutlineWidth * scale > 0f;
             // A label whose size keeps changing (a pulse) is stamped from pictures in steps of size, like a floating one.
-            bool stepped = floating || _pictures.Of(label).Animating(size);
+            TextPicture? own = floating ? null : _pictures.Of(label);
+            bool stepped = own is null || own.Animating(size);
             float pictureSize = stepped ? PictureSize(size) : size;
             Color color = RaylibColors.From(label.Color.WithAlpha(1f));
             Color outlineColor = outlined ? RaylibColors.From(label.OutlineColor) : default;
@@ -107,7 +108,7 @@ internal sealed unsafe class TextPainter : IDisposable
                 }
                 picture = stepped
                     ? _floating.Of(new FloatingText(label.Text, pictureSize, label.Bold, Packed(color), Packed(outlineColor), pictureOutline))
-                    : _pictures.Of(label);
+                    : own!;
                 if (!picture.Matches(label.Text, pictureSize, label.Bold, color, outlineColor, pictureOutline))
                 {
                     Font pictureFont = _fonts.Get(label.Bold, pictureSize, out _);

@@ -23,23 +23,26 @@ internal static class PartMerger
     public static MergedParts Merge(IReadOnlyList<PartPose> poses, float minimumCasterSize, Func<EngineMesh, EngineMesh>? coarsen = null)
     {
         var parts = new List<BakedPart>(poses.Count);
+        // Far off, the parts too small to throw a shadow are too small to see as well: the far forms leave them out.
+        var casting = new List<PartPose>(poses.Count);
         foreach (PartPose pose in poses)
         {
             if (BakedPart.Of(pose) is { } part)
             {
                 parts.Add(part);
+                if (part.LargestExtent >= minimumCasterSize)
+                {
+                    casting.Add(pose);
+                }
             }
         }
         bool hide = parts.Count <= MaximumPartsForHiddenFaces;
         EngineMesh lit = Build("merged", parts, _ => true, hide);
-        bool anyCaster = parts.Exists(p => p.LargestExtent >= minimumCasterSize);
-        EngineMesh? caster = anyCaster ? Build("merged caster", parts, p => p.LargestExtent >= minimumCasterSize, hide) : null;
+        EngineMesh? caster = casting.Count > 0 ? Build("merged caster", parts, p => p.LargestExtent >= minimumCasterSize, hide) : null;
         if (caster is null || coarsen is null)
         {
             return new MergedParts(lit, caster);
         }
-        // Far off, the parts too small to throw a shadow are too small to see as well: the far forms leave them out.
-        List<PartPose> casting = [.. poses.Where(p => BakedPart.Of(p) is { } part && part.LargestExtent >= minimumCasterSize)];
         EngineMesh far = Far(casting, pose => pose with { Mesh = coarsen(pose.Mesh) }, hide);
         List<PartPose> boxes = [.. casting.Select(BoxAround)];
         EngineMesh farBoxes = Far(boxes, p => p, hide);
