@@ -40,6 +40,9 @@ public abstract class Collider : Component, IRegistryEntry
 
     internal int ContactCount { get; set; }
 
+    /// <summary>Where this solid's latest contact was filed; a hint, checked before use.</summary>
+    internal int LastContact { get; set; } = -1;
+
     /// <summary>Recomputes the world shape and <see cref="WorldBounds"/> from the transform.</summary>
     internal abstract void UpdateWorldShape();
 

@@ -112,13 +112,23 @@ public sealed partial class PhysicsSystem
 
     private void Touch(Collider trigger, Collider solid)
     {
+        // A solid standing in a trigger is found again every step: its last contact usually is this one, found without a lookup.
+        int hint = solid.LastContact;
+        Span<TriggerContact> contacts = CollectionsMarshal.AsSpan(_contacts);
+        if ((uint)hint < (uint)contacts.Length && contacts[hint].Trigger == trigger && contacts[hint].Other == solid)
+        {
+            contacts[hint].SeenStep = _step;
+            return;
+        }
         ref int index = ref CollectionsMarshal.GetValueRefOrAddDefault(_contactIndex, KeyOf(trigger, solid), out bool known);
         if (known)
         {
-            CollectionsMarshal.AsSpan(_contacts)[index].SeenStep = _step;
+            contacts[index].SeenStep = _step;
+            solid.LastContact = index;
             return;
         }
         index = _contacts.Count;
+        solid.LastContact = index;
         _contacts.Add(new TriggerContact(trigger, solid, _step));
         trigger.ContactCount++;
         solid.ContactCount++;
@@ -154,12 +164,20 @@ public sealed partial class PhysicsSystem
         _contactIndex.Remove(KeyOf(contact.Trigger, contact.Other));
         contact.Trigger.ContactCount--;
         contact.Other.ContactCount--;
+        if (contact.Other.LastContact == index)
+        {
+            contact.Other.LastContact = -1;
+        }
         int last = _contacts.Count - 1;
         if (index != last)
         {
             TriggerContact moved = _contacts[last];
             _contacts[index] = moved;
             _contactIndex[KeyOf(moved.Trigger, moved.Other)] = index;
+            if (moved.Other.LastContact == last)
+            {
+                moved.Other.LastContact = index;
+            }
         }
         _contacts.RemoveAt(last);
         _pending.Add(new ContactEvent(contact.Trigger, contact.Other, Entered: false));

@@ -15,14 +15,29 @@ public sealed class SphereCollider : Collider
 
     internal override void UpdateWorldShape()
     {
-        Matrix4x4 m = Transform.LocalToWorld;
+        Transform transform = Transform;
+        if (transform.Parent is null)
+        {
+            // At the root the world shape follows from the local pose, without building the world matrix.
+            Vector3 localScale = transform.LocalScale;
+            Vector3 offset = Center == Vector3.Zero ? Vector3.Zero : Vector3.Transform(Center * localScale, transform.LocalRotation);
+            Vector3 sizes = Vector3.Abs(localScale);
+            SetWorldShape(transform.LocalPosition + offset, MathF.Abs(Radius) * MathF.Max(sizes.X, MathF.Max(sizes.Y, sizes.Z)));
+            return;
+        }
+        Matrix4x4 m = transform.LocalToWorld;
         float scale = MathF.Max(
             new Vector3(m.M11, m.M12, m.M13).Length(),
             MathF.Max(new Vector3(m.M21, m.M22, m.M23).Length(), new Vector3(m.M31, m.M32, m.M33).Length()));
-        WorldCenter = Vector3.Transform(Center, m);
-        WorldRadius = MathF.Abs(Radius) * scale;
-        var reach = new Vector3(WorldRadius);
-        WorldBounds = new BoundingBox(WorldCenter - reach, WorldCenter + reach);
+        SetWorldShape(Vector3.Transform(Center, m), MathF.Abs(Radius) * scale);
+    }
+
+    private void SetWorldShape(Vector3 center, float radius)
+    {
+        WorldCenter = center;
+        WorldRadius = radius;
+        var reach = new Vector3(radius);
+        WorldBounds = new BoundingBox(center - reach, center + reach);
     }
 
     // Most solids are nowhere near a trigger: the largest axis's length is bounded by the sum of its parts, which

@@ -156,6 +156,26 @@ public class TriggerContactTests
     }
 
     [Fact]
+    public void A_crowd_standing_in_two_triggers_hears_nothing_more_while_others_leave_and_return()
+    {
+        var world = new PhysicsWorld();
+        world.Box("deck", Vector3.Zero, new Vector3(10f, 2f, 10f), trigger: true);
+        world.Box("ropes", new Vector3(2f, 0f, 0f), new Vector3(6f, 2f, 10f), trigger: true);
+        SphereCollider[] crowd = [.. Enumerable.Range(0, 8).Select(i => world.Sphere($"s{i}", new Vector3(i - 3.5f, 0f, 0f), radius: 0.2f, listen: false))];
+        world.Step();
+        Assert.Equal(13, world.TakeLog().Length);
+
+        // Leaving ends contacts in the middle of the list, so the last ones filed move into the freed places.
+        crowd[1].Transform.Position = Far;
+        crowd[6].Transform.Position = Far;
+        world.Step(3);
+        Assert.Equal(["deck -s1", "deck -s6", "ropes -s6"], world.TakeLog().Order());
+        crowd[6].Transform.Position = new Vector3(2.5f, 0f, 0f);
+        world.Step(3);
+        Assert.Equal(["deck +s6", "ropes +s6"], world.TakeLog().Order());
+    }
+
+    [Fact]
     public void Listeners_added_or_swapped_after_the_collider_is_registered_are_the_ones_told()
     {
         var world = new PhysicsWorld();
