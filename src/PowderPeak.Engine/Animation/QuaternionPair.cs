@@ -39,6 +39,10 @@ internal static class QuaternionPair
         Split(Normalized(product), out result0, out result1);
     }
 
+    /// <summary><see cref="Quaternion.Normalize"/> of both; only when <see cref="IsAccelerated"/>.</summary>
+    public static void Normalize(Quaternion value0, Quaternion value1, out Quaternion result0, out Quaternion result1) =>
+        Split(Normalized(Vector256.Create(value0.AsVector128(), value1.AsVector128())), out result0, out result1);
+
     private static Vector256<float> Normalized(Vector256<float> pair) => pair / Vector256.Sqrt(Avx.DotProduct(pair, pair, 0xFF));
 
     private static void Split(Vector256<float> pair, out Quaternion lower, out Quaternion upper)

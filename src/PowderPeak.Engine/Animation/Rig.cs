@@ -13,6 +13,9 @@ public sealed class Rig
     private readonly Transform?[] _bones;
     private readonly Quaternion[] _restRotations;
     private readonly Quaternion[] _applied;
+
+    // Built figures mostly rest unturned; a turn from rest is then the rotation itself, and the product can be skipped.
+    private readonly bool[] _restsUnturned;
     private readonly Vector3 _hipsRestPosition;
 
     /// <summary>Finds the bones below <paramref name="root"/> (depth first, first match) and records their rest pose.</summary>
@@ -20,6 +23,7 @@ public sealed class Rig
     {
         _bones = new Transform?[boneNames.Count];
         _restRotations = new Quaternion[boneNames.Count];
+        _restsUnturned = new bool[boneNames.Count];
         // NaN never equals anything, so the first pose is applied in full.
         _applied = new Quaternion[boneNames.Count];
         Array.Fill(_applied, new Quaternion(float.NaN, float.NaN, float.NaN, float.NaN));
@@ -28,6 +32,7 @@ public sealed class Rig
             Transform? bone = FindBelow(root, boneNames[i]);
             _bones[i] = bone;
             _restRotations[i] = bone?.LocalRotation ?? Quaternion.Identity;
+            _restsUnturned[i] = _restRotations[i] == Quaternion.Identity;
             if (bone is not null)
             {
                 BoneCount++;
@@ -80,7 +85,7 @@ public sealed class Rig
             return;
         }
         _applied[bone] = turn;
-        transform.LocalRotation = _restRotations[bone] * turn;
+        transform.LocalRotation = _restsUnturned[bone] ? turn : _restRotations[bone] * turn;
     }
 
     /// <summary><see cref="ShowBone"/> of two bones, turned together when both need it; only when <see cref="QuaternionPair.IsAccelerated"/>.</summary>
@@ -95,7 +100,17 @@ public sealed class Rig
         }
         _applied[first] = firstTurn;
         _applied[second] = secondTurn;
-        QuaternionPair.MultiplyNormalized(_restRotations[first], _restRotations[second], firstTurn, secondTurn, out Quaternion firstRotation, out Quaternion secondRotation);
+        Quaternion firstRotation;
+        Quaternion secondRotation;
+        if (_restsUnturned[first] && _restsUnturned[second])
+        {
+            // The product with the unit quaternion is exact, so only its normalising is left: the same bits, but for a zero's sign.
+            QuaternionPair.Normalize(firstTurn, secondTurn, out firstRotation, out secondRotation);
+        }
+        else
+        {
+            QuaternionPair.MultiplyNormalized(_restRotations[first], _restRotations[second], firstTurn, secondTurn, out firstRotation, out secondRotation);
+        }
         firstBone.SetNormalizedLocalRotation(firstRotation);
         secondBone.SetNormalizedLocalRotation(secondRotation);
     }

@@ -8,7 +8,7 @@ public sealed class QuaternionPairTests
     // Figures posed two bones at a time must stand exactly as when posed one by one, or a speed-up would change
     // what is drawn: every pair, opposite-facing ones and degenerate ones included, matches the library bit for bit.
     [Fact]
-    public void TwoBonesAtOnceGiveTheLibrarysLerpAndProductToTheBit()
+    public void TwoBonesAtOnceGiveTheLibrarysLerpProductAndNormalToTheBit()
     {
         if (!QuaternionPair.IsAccelerated)
         {
@@ -38,6 +38,11 @@ public sealed class QuaternionPairTests
 
             Assert.Equal(Bits(Quaternion.Normalize(a * b)), Bits(turned));
             Assert.Equal(Bits(Quaternion.Normalize(d * c)), Bits(turnedToo));
+
+            QuaternionPair.Normalize(b, d, out Quaternion unit, out Quaternion unitToo);
+
+            Assert.Equal(Bits(Quaternion.Normalize(b)), Bits(unit));
+            Assert.Equal(Bits(Quaternion.Normalize(d)), Bits(unitToo));
         }
     }
 
