@@ -13,6 +13,7 @@ public sealed partial class ParticleEmitter
     {
         if (_liveCount == 0 && _pendingEmits == 0 && !IsPlaying)
         {
+            ReleaseBuffer();
             return;
         }
         Vector3 origin = Transform.Position;
@@ -121,12 +122,12 @@ public sealed partial class ParticleEmitter
 
     private void Spawn(Vector3 origin, Quaternion rotation, bool attached)
     {
-        Random random = _random!;
+        ref ParticleDice random = ref _dice;
         float lifetime = Lifetime * (1f - (Math.Clamp(LifetimeVariation, 0f, 1f) * random.NextSingle()));
-        Vector3 offset = ParticleSampling.InBall(random, EmitRadius);
+        Vector3 offset = ParticleSampling.InBall(ref random, EmitRadius);
         float baseSpeed = StartVelocity.Length();
         float speed = baseSpeed * (1f - (Math.Clamp(SpeedVariation, 0f, 1f) * random.NextSingle()));
-        Vector3 velocity = baseSpeed > 0f ? ParticleSampling.InCone(random, StartVelocity / baseSpeed, SpreadAngle) * speed : Vector3.Zero;
+        Vector3 velocity = baseSpeed > 0f ? ParticleSampling.InCone(ref random, StartVelocity / baseSpeed, SpreadAngle) * speed : Vector3.Zero;
         float sizeFactor = 1f - (Math.Clamp(SizeVariation, 0f, 1f) * random.NextSingle());
         Color startColor = StartColorChoices.Length > 0 ? StartColorChoices[random.Next(StartColorChoices.Length)] : StartColor;
         _particles[_liveCount++] = new Particle

@@ -10,7 +10,7 @@ namespace PowderPeak.Engine.Particles;
 /// <see cref="Looping"/>, else once). Particles fly from the emitter's position within a cone around
 /// <see cref="StartVelocity"/>, fall with <see cref="Gravity"/>, and fade in size and colour from
 /// start to end values until their lifetime is over. They live in a buffer of <see cref="Capacity"/>
-/// made on the first play; when it is full, new particles are dropped. The <see cref="ParticleRegistry"/>
+/// taken on play from the registry's spares and handed back once nothing lives; when it is full, new particles are dropped. The <see cref="ParticleRegistry"/>
 /// advances the emitter at the end of every frame by the scaled frame time; a disabled or inactive
 /// emitter stops and shows nothing.
 /// </summary>
@@ -79,7 +79,8 @@ public sealed partial class ParticleEmitter : Component, IRegistryEntry
 
     private Particle[] _particles = [];
     private int _liveCount;
-    private Random? _random;
+    private ParticleDice _dice;
+    private bool _seeded;
     private int _ordinal;
     private float _playTime;
     private float _rateCarry;
@@ -118,7 +119,11 @@ public sealed partial class ParticleEmitter : Component, IRegistryEntry
     }
 
     /// <summary>Removes every live particle at once.</summary>
-    public void Clear() => _liveCount = 0;
+    public void Clear()
+    {
+        _liveCount = 0;
+        ReleaseBuffer();
+    }
 
     /// <summary>Emits <paramref name="count"/> more particles when the emitter next advances, playing or not.</summary>
     public void Emit(int count)
@@ -149,13 +154,29 @@ public sealed partial class ParticleEmitter : Component, IRegistryEntry
     private void EnsureBuffer()
     {
         ArgumentOutOfRangeException.ThrowIfNegative(Capacity);
-        _random ??= new Random(unchecked((Seed * 397) ^ _ordinal));
+        if (!_seeded)
+        {
+            _dice = new ParticleDice(unchecked((Seed * 397) ^ _ordinal));
+            _seeded = true;
+        }
         if (_particles.Length != Capacity)
         {
-            var resized = new Particle[Capacity];
+            ParticleRegistry registry = Scene.System<ParticleRegistry>();
+            Particle[] resized = registry.Rent(Capacity);
             _liveCount = Math.Min(_liveCount, Capacity);
             Array.Copy(_particles, resized, _liveCount);
+            registry.Return(_particles);
             _particles = resized;
+        }
+    }
+
+    // An emitter with nothing alive hands its buffer back, so a crowd whose effects take turns shares a few buffers.
+    private void ReleaseBuffer()
+    {
+        if (_particles.Length > 0 && _liveCount == 0 && _pendingEmits == 0 && !IsPlaying)
+        {
+            Scene.System<ParticleRegistry>().Return(_particles);
+            _particles = [];
         }
     }
 }

@@ -10,6 +10,7 @@ namespace PowderPeak.Engine.Particles;
 public sealed class ParticleRegistry : SceneSystem
 {
     private readonly ComponentRegistry<ParticleEmitter> _emitters = new();
+    private readonly Dictionary<int, Stack<Particle[]>> _spareBuffers = [];
     private int _created;
 
     public IReadOnlyList<ParticleEmitter> Emitters => _emitters.Items;
@@ -31,6 +32,25 @@ public sealed class ParticleRegistry : SceneSystem
 
     /// <summary>Counts emitters as they are created, so copies of one template draw different numbers, the same on every run.</summary>
     internal int NextOrdinal() => _created++;
+
+    /// <summary>A buffer of <paramref name="capacity"/> particles, a spare one when there is one.</summary>
+    internal Particle[] Rent(int capacity) =>
+        capacity == 0 ? [] : _spareBuffers.TryGetValue(capacity, out Stack<Particle[]>? spares) && spares.TryPop(out Particle[]? buffer) ? buffer : new Particle[capacity];
+
+    /// <summary>Keeps <paramref name="buffer"/> for the next emitter of its size; its old particles are never read again.</summary>
+    internal void Return(Particle[] buffer)
+    {
+        if (buffer.Length == 0)
+        {
+            return;
+        }
+        if (!_spareBuffers.TryGetValue(buffer.Length, out Stack<Particle[]>? spares))
+        {
+            spares = new Stack<Particle[]>();
+            _spareBuffers.Add(buffer.Length, spares);
+        }
+        spares.Push(buffer);
+    }
 
     internal void Add(ParticleEmitter emitter) => _emitters.Add(emitter);
 

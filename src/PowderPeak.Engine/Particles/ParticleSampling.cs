@@ -6,7 +6,7 @@ namespace PowderPeak.Engine.Particles;
 internal static class ParticleSampling
 {
     /// <summary>A unit vector within <paramref name="halfAngleDegrees"/> of <paramref name="axis"/> (a unit vector), uniform over the cone's cap.</summary>
-    public static Vector3 InCone(Random random, Vector3 axis, float halfAngleDegrees)
+    public static Vector3 InCone(ref ParticleDice random, Vector3 axis, float halfAngleDegrees)
     {
         float halfAngle = Math.Clamp(halfAngleDegrees, 0f, 180f) * (MathF.PI / 180f);
         float cosTheta = 1f - (random.NextSingle() * (1f - MathF.Cos(halfAngle)));
@@ -20,13 +20,13 @@ internal static class ParticleSampling
     }
 
     /// <summary>A point uniform in a ball of <paramref name="radius"/> around the origin.</summary>
-    public static Vector3 InBall(Random random, float radius)
+    public static Vector3 InBall(ref ParticleDice random, float radius)
     {
         if (radius <= 0f)
         {
             return Vector3.Zero;
         }
-        Vector3 direction = InCone(random, Vector3.UnitY, 180f);
+        Vector3 direction = InCone(ref random, Vector3.UnitY, 180f);
         return direction * (radius * MathF.Cbrt(random.NextSingle()));
     }
 }

@@ -129,4 +129,38 @@ public sealed class ParticleEmissionTests
         Assert.Equal([second], scene.System<ParticleRegistry>().Emitters);
         Assert.Equal(0, second.LiveCount);
     }
+
+    [Fact]
+    public void Effects_that_take_turns_share_buffers_so_a_first_play_allocates_nothing_once_one_is_spare()
+    {
+        Scene scene = NewScene();
+        ParticleEmitter[] effects = [.. Enumerable.Range(0, 12).Select(i => Still(scene, $"Puff{i}"))];
+        foreach (ParticleEmitter effect in effects)
+        {
+            effect.Looping = false;
+            effect.Duration = Frame;
+            effect.Lifetime = 2f * Frame;
+            effect.Bursts = [new ParticleBurst(0f, 5)];
+        }
+        var live = new int[effects.Length];
+        long allocated = 0;
+
+        // The first two fill the spares and run every path once; the others must find a buffer waiting.
+        for (int i = 0; i < effects.Length; i++)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            effects[i].Play();
+            scene.RunFrame(Frame);
+            live[i] = effects[i].LiveCount;
+            Run(scene, 3);
+            if (i >= 2)
+            {
+                allocated += GC.GetAllocatedBytesForCurrentThread() - before;
+            }
+        }
+
+        Assert.All(live, count => Assert.Equal(5, count));
+        Assert.All(effects, effect => Assert.False(effect.IsAlive));
+        Assert.Equal(0, allocated);
+    }
 }

@@ -23,10 +23,12 @@ public sealed class SteadyFrameAllocationTests
         {
             resort.Step();
         }
-        // An effect takes its particle buffer at its first burst, once in a skier's life.
+        // An effect takes a spare particle buffer when it bursts: every effect asking at once
+        // leaves spares for any crowd of falls, once a frame has handed them back.
         var effects = new List<ParticleEmitter>();
         resort.Scene.FindComponents(effects);
         effects.ForEach(static effect => effect.Emit(0));
+        resort.Scene.RunFrame(GamePlayManager.FrameTime);
         var labels = new List<TextLabel>();
         resort.Scene.FindComponents(labels);
         string[] shown = new string[labels.Count];
