@@ -57,8 +57,11 @@ internal sealed class GpuMeshCache : IDisposable
         _uploads.Clear();
     }
 
-    private static GpuMesh Upload(EngineMesh mesh) =>
-        new(Upload(MeshPiece.Split(mesh)), Upload(MeshPiece.Split(mesh, positionsOnly: true)), mesh.TriangleCount);
+    private static GpuMesh Upload(EngineMesh mesh)
+    {
+        bool faceted = MeshPiece.IsFaceted(mesh);
+        return new(Upload(MeshPiece.Split(mesh, faceted: faceted)), Upload(MeshPiece.Split(mesh, positionsOnly: true)), mesh.TriangleCount, faceted);
+    }
 
     private static Raylib_cs.Mesh[] Upload(IReadOnlyList<MeshPiece> pieces)
     {
@@ -71,11 +74,14 @@ internal sealed class GpuMeshCache : IDisposable
             part.AllocIndices();
             piece.Positions.AsSpan().CopyTo(part.VerticesAs<Vector3>());
             piece.Indices.AsSpan().CopyTo(part.IndicesAs<ushort>());
-            if (piece.Normals is not null && piece.Colors is not null)
+            if (piece.Normals is not null)
             {
                 part.AllocNormals();
-                part.AllocColors();
                 piece.Normals.AsSpan().CopyTo(part.NormalsAs<Vector3>());
+            }
+            if (piece.Colors is not null)
+            {
+                part.AllocColors();
                 Span<Raylib_cs.Color> colors = part.ColorsAs<Raylib_cs.Color>();
                 for (int v = 0; v < piece.Colors.Length; v++)
                 {

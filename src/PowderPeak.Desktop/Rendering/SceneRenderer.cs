@@ -272,6 +272,11 @@ internal sealed class SceneRenderer : IDisposable
     {
         GpuMesh gpu = _meshes.Get(batch.Mesh, _frame);
         Raylib_cs.Mesh[] parts = colored is null ? gpu.DepthParts : gpu.Parts;
+        if (colored is not null)
+        {
+            _lit.SetFaceted(gpu.Faceted);
+            _litInstanced.SetFaceted(gpu.Faceted);
+        }
         if (batch.Count == 1)
         {
             Matrix4x4 transform = InstanceBatch.WithoutColor(batch.Instances[0], out Vector4 color);
@@ -298,6 +303,7 @@ internal sealed class SceneRenderer : IDisposable
             ref readonly TransparentDraw draw = ref draws[i];
             GpuMesh gpu = _meshes.Get(draw.Mesh, _frame);
             _lit.SetSurface(draw.Unlit, draw.Fogged);
+            _lit.SetFaceted(gpu.Faceted);
             _lit.SetColor(ToBytes(draw.Color));
             foreach (Raylib_cs.Mesh part in gpu.Parts)
             {

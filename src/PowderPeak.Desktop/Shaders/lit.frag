@@ -22,6 +22,9 @@ uniform sampler2D shadowMap;
 uniform sampler2D staticShadowMap;
 #endif
 uniform vec3 shadowParams;      // texel size in uv, depth bias, slope bias (depth units)
+uniform float facetedNormals;   // 1: flat faces without normals, each found from the face's slope on screen
+uniform mat4 sunViewProjection;
+uniform float shadowNormalOffset;
 
 out vec4 finalColor;
 
@@ -43,9 +46,15 @@ float lit(sampler2D map, vec2 uv, float reference)
 }
 #endif
 
-float sunVisibility(float facing)
+float sunVisibility(float facing, vec3 normal)
 {
-    vec3 p = fragShadowCoord.xyz / fragShadowCoord.w * 0.5 + 0.5;
+    vec4 coord = fragShadowCoord;
+    if (facetedNormals > 0.5)
+    {
+        // The sun's view is orthographic: the offset along the normal adds the same amount anywhere on the face.
+        coord += sunViewProjection * vec4(normal * shadowNormalOffset, 0.0);
+    }
+    vec3 p = coord.xyz / coord.w * 0.5 + 0.5;
     if (p.x <= 0.0 || p.x >= 1.0 || p.y <= 0.0 || p.y >= 1.0 || p.z >= 1.0)
     {
         return 1.0;
@@ -70,13 +79,23 @@ void main()
     vec3 color = fragColor.rgb;
     if (surface.x < 0.5)
     {
-        vec3 normal = normalize(fragNormal);
+        vec3 normal;
+        if (facetedNormals > 0.5)
+        {
+            // A flat face's slope across the screen gives its normal; turned to the eye, as every face drawn faces it.
+            normal = normalize(cross(dFdx(fragWorldPosition), dFdy(fragWorldPosition)));
+            normal = dot(normal, cameraPosition - fragWorldPosition) < 0.0 ? -normal : normal;
+        }
+        else
+        {
+            normal = normalize(fragNormal);
+        }
         float facing = dot(normal, sunDirection);
         float direct = max(facing, 0.0);
         float visibility = 1.0;
         if (direct > 0.0 && shadowStrength > 0.0)
         {
-            visibility = 1.0 - shadowStrength * (1.0 - sunVisibility(direct));
+            visibility = 1.0 - shadowStrength * (1.0 - sunVisibility(direct, normal));
         }
         color = shoulder(color * (ambientColor + sunColor * (direct * visibility)));
     }

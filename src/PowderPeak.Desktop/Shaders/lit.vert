@@ -17,6 +17,8 @@ uniform mat4 matView;
 uniform mat4 matProjection;
 uniform mat4 sunViewProjection;
 uniform float shadowNormalOffset;
+// 1 for a mesh of flat faces uploaded without normals: the fragment shader finds each face's normal.
+uniform float facetedNormals;
 
 out vec3 fragWorldPosition;
 out vec3 fragNormal;
@@ -42,10 +44,19 @@ void main()
     mat3 m = mat3(model);
     mat3 cofactor = mat3(cross(m[1], m[2]), cross(m[2], m[0]), cross(m[0], m[1]));
     float handedness = sign(dot(m[0], cross(m[1], m[2])));
-    fragNormal = cofactor * vertexNormal * handedness;
     fragWorldPosition = world.xyz;
-    vec3 offsetNormal = fragNormal * inversesqrt(max(dot(fragNormal, fragNormal), 1e-12));
-    fragShadowCoord = sunViewProjection * vec4(world.xyz + offsetNormal * shadowNormalOffset, 1.0);
+    if (facetedNormals > 0.5)
+    {
+        // The fragment shader adds the offset along the normal it finds.
+        fragNormal = vec3(0.0);
+        fragShadowCoord = sunViewProjection * world;
+    }
+    else
+    {
+        fragNormal = cofactor * vertexNormal * handedness;
+        vec3 offsetNormal = fragNormal * inversesqrt(max(dot(fragNormal, fragNormal), 1e-12));
+        fragShadowCoord = sunViewProjection * vec4(world.xyz + offsetNormal * shadowNormalOffset, 1.0);
+    }
     fragColor = vertexColor * tint;
     gl_Position = matProjection * (matView * world);
 }

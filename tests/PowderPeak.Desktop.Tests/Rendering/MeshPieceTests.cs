@@ -19,6 +19,25 @@ public class MeshPieceTests
     }
 
     [Fact]
+    public void AMeshOfFlatFacesIsFacetedAndItsCornersNeedNoNormals()
+    {
+        var tilted = new MeshBuilder();
+        Vector3 up = Vector3.UnitY;
+        Vector3 leaning = Vector3.Normalize(new Vector3(0.2f, 1f, 0f));
+        tilted.SmoothTriangle(Vector3.Zero, up, Color.White, Vector3.UnitZ, leaning, Color.White, Vector3.UnitX, up, Color.White);
+
+        Assert.True(MeshPiece.IsFaceted(Meshes.Box));
+        Assert.True(MeshPiece.IsFaceted(Meshes.BuildSphere(1)));
+        Assert.False(MeshPiece.IsFaceted(tilted.Build("smooth")));
+
+        MeshPiece piece = Assert.Single(MeshPiece.Split(Meshes.Box, faceted: true));
+        Assert.Equal(8, piece.Positions.Length);
+        Assert.Equal(36, piece.Indices.Length);
+        Assert.Null(piece.Normals);
+        Assert.Equal(8, piece.Colors!.Length);
+    }
+
+    [Fact]
     public void EveryTriangleKeepsItsCornersInReversedOrder()
     {
         Mesh box = Meshes.Box;
