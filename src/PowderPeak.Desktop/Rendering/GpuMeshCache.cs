@@ -15,6 +15,13 @@ internal sealed class GpuMeshCache : IDisposable
 
     private readonly Dictionary<EngineMesh, GpuMesh> _uploads = new(ReferenceEqualityComparer.Instance);
     private readonly List<EngineMesh> _released = [];
+    private readonly Predicate<EngineMesh> _smallOnScreen;
+
+    /// <param name="smallOnScreen">
+    /// Meshes only ever drawn a few pixels across: when their faces are flat they go up without normals (<see cref="GpuMesh.Faceted"/>),
+    /// which spares vertices at the price of a little more work per pixel, and they cover few pixels.
+    /// </param>
+    public GpuMeshCache(Predicate<EngineMesh>? smallOnScreen = null) => _smallOnScreen = smallOnScreen ?? (static _ => false);
 
     public int Count => _uploads.Count;
 
@@ -57,9 +64,9 @@ internal sealed class GpuMeshCache : IDisposable
         _uploads.Clear();
     }
 
-    private static GpuMesh Upload(EngineMesh mesh)
+    private GpuMesh Upload(EngineMesh mesh)
     {
-        bool faceted = MeshPiece.IsFaceted(mesh);
+        bool faceted = _smallOnScreen(mesh) && MeshPiece.IsFaceted(mesh);
         return new(Upload(MeshPiece.Split(mesh, faceted: faceted)), Upload(MeshPiece.Split(mesh, positionsOnly: true)), mesh.TriangleCount, faceted);
     }
 

@@ -24,14 +24,15 @@ internal sealed unsafe class LitShader : IDisposable
     private readonly int _sunViewProjection;
     private readonly int _shadowParameters;
     private readonly int _shadowNormalOffset;
-    private readonly int _facetedNormals;
     private Vector2 _currentSurface = new(-1f, -1f);
-    private float _currentFaceted = -1f;
+
 
     /// <param name="hardwareCompare">The shadow map's sampler compares depths itself (<see cref="DepthCompare"/>).</param>
-    public LitShader(bool instanced, bool hardwareCompare)
+    /// <param name="faceted">The variant for <see cref="GpuMesh.Faceted"/> meshes, which finds each face's normal itself.</param>
+    public LitShader(bool instanced, bool hardwareCompare, bool faceted)
     {
-        Shader shader = ShaderSources.CompileMeshShader("lit", "lit.vert", "lit.frag", instanced, hardwareCompare ? "HARDWARE_COMPARE" : null);
+        Shader shader = ShaderSources.CompileMeshShader(
+            faceted ? "faceted lit" : "lit", "lit.vert", "lit.frag", instanced, hardwareCompare ? "HARDWARE_COMPARE" : null, faceted ? "FACETED" : null);
         _sunDirection = Raylib.GetShaderLocation(shader, "sunDirection");
         _sunColor = Raylib.GetShaderLocation(shader, "sunColor");
         _shadowStrength = Raylib.GetShaderLocation(shader, "shadowStrength");
@@ -43,7 +44,6 @@ internal sealed unsafe class LitShader : IDisposable
         _sunViewProjection = Raylib.GetShaderLocation(shader, "sunViewProjection");
         _shadowParameters = Raylib.GetShaderLocation(shader, "shadowParams");
         _shadowNormalOffset = Raylib.GetShaderLocation(shader, "shadowNormalOffset");
-        _facetedNormals = Raylib.GetShaderLocation(shader, "facetedNormals");
         Raylib.SetShaderValue(shader, Raylib.GetShaderLocation(shader, "shadowMap"), ShadowTextureSlot, ShaderUniformDataType.Int);
         Raylib.SetShaderValue(shader, Raylib.GetShaderLocation(shader, "staticShadowMap"), StaticShadowTextureSlot, ShaderUniformDataType.Int);
         Material material = Raylib.LoadMaterialDefault();
@@ -80,17 +80,6 @@ internal sealed unsafe class LitShader : IDisposable
         {
             _currentSurface = surface;
             Raylib.SetShaderValue(Shader, _surface, surface, ShaderUniformDataType.Vec2);
-        }
-    }
-
-    /// <summary>Whether the next meshes are <see cref="GpuMesh.Faceted"/>, their normals found face by face.</summary>
-    public void SetFaceted(bool faceted)
-    {
-        float value = faceted ? 1f : 0f;
-        if (value != _currentFaceted)
-        {
-            _currentFaceted = value;
-            Raylib.SetShaderValue(Shader, _facetedNormals, value, ShaderUniformDataType.Float);
         }
     }
 

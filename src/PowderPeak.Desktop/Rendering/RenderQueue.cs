@@ -29,6 +29,9 @@ internal sealed class RenderQueue
     private TransparentDraw[] _transparent = new TransparentDraw[16];
     private float[] _transparentKeys = new float[16];
 
+    /// <summary>Whether <paramref name="mesh"/> is drawn only a few pixels across, as a merged group's far or tiny form.</summary>
+    public bool IsFarForm(EngineMesh mesh) => _groups.IsFarForm(mesh);
+
     /// <summary>Every opaque batch known, empty ones included, from the smallest mesh to the largest.</summary>
     public IReadOnlyList<InstanceBatch> Opaque => _opaque;
 

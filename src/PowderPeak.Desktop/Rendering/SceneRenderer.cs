@@ -23,12 +23,15 @@ internal sealed class SceneRenderer : IDisposable
 
     private static readonly Atmosphere DefaultAtmosphere = new();
 
-    private readonly GpuMeshCache _meshes = new();
     private readonly RenderQueue _queue = new();
+    private readonly GpuMeshCache _meshes;
     private readonly ShadowMap[] _movingShadowMaps = [new(), new()];
     private readonly ShadowMap _staticShadowMap = new();
     private readonly LitShader _lit;
     private readonly LitShader _litInstanced;
+    // For meshes of flat faces uploaded without normals: compiled apart, as a branch would cost every pixel of the others.
+    private readonly LitShader _facetedLit;
+    private readonly LitShader _facetedLitInstanced;
     private readonly DepthShader _depth = new(instanced: false);
     private readonly DepthShader _depthInstanced = new(instanced: true);
     private readonly SkyPass _sky = new();
@@ -42,11 +45,14 @@ internal sealed class SceneRenderer : IDisposable
 
     public SceneRenderer()
     {
+        _meshes = new GpuMeshCache(_queue.IsFarForm);
         // Both maps or neither: the shader samples them alike.
         bool hardwareCompare = DepthCompare.TryEnable(_movingShadowMaps[0].DepthTextureId) && DepthCompare.TryEnable(_movingShadowMaps[1].DepthTextureId)
             && DepthCompare.TryEnable(_staticShadowMap.DepthTextureId);
-        _lit = new LitShader(instanced: false, hardwareCompare);
-        _litInstanced = new LitShader(instanced: true, hardwareCompare);
+        _lit = new LitShader(instanced: false, hardwareCompare, faceted: false);
+        _litInstanced = new LitShader(instanced: true, hardwareCompare, faceted: false);
+        _facetedLit = new LitShader(instanced: false, hardwareCompare, faceted: true);
+        _facetedLitInstanced = new LitShader(instanced: true, hardwareCompare, faceted: true);
     }
 
     public RenderStats LastFrame { get; private set; }
@@ -153,6 +159,8 @@ internal sealed class SceneRenderer : IDisposable
 
         _lit.SetLighting(plan.Lighting);
         _litInstanced.SetLighting(plan.Lighting);
+        _facetedLit.SetLighting(plan.Lighting);
+        _facetedLitInstanced.SetLighting(plan.Lighting);
 
         Begin3D(view.View, view.Projection);
         Rlgl.ActiveTextureSlot(LitShader.ShadowTextureSlot);
@@ -188,6 +196,8 @@ internal sealed class SceneRenderer : IDisposable
         _meshes.Dispose();
         _lit.Dispose();
         _litInstanced.Dispose();
+        _facetedLit.Dispose();
+        _facetedLitInstanced.Dispose();
         _depth.Dispose();
         _depthInstanced.Dispose();
         _movingShadowMaps[0].Dispose();
@@ -245,7 +255,7 @@ internal sealed class SceneRenderer : IDisposable
             InstanceBatch batch = casters[i];
             if (batch.Count > 0)
             {
-                DrawBatch(batch, _depth.Material, _depthInstanced.Material, null);
+                DrawBatch(batch, _meshes.Get(batch.Mesh, _frame).DepthParts, _depth.Material, _depthInstanced.Material, null);
             }
         }
         End3D();
@@ -262,21 +272,16 @@ internal sealed class SceneRenderer : IDisposable
             {
                 continue;
             }
-            _lit.SetSurface(batch.Unlit, batch.Fogged);
-            _litInstanced.SetSurface(batch.Unlit, batch.Fogged);
-            DrawBatch(batch, _lit.Material, _litInstanced.Material, _lit);
+            GpuMesh gpu = _meshes.Get(batch.Mesh, _frame);
+            (LitShader single, LitShader instanced) = gpu.Faceted ? (_facetedLit, _facetedLitInstanced) : (_lit, _litInstanced);
+            single.SetSurface(batch.Unlit, batch.Fogged);
+            instanced.SetSurface(batch.Unlit, batch.Fogged);
+            DrawBatch(batch, gpu.Parts, single.Material, instanced.Material, single);
         }
     }
 
-    private void DrawBatch(InstanceBatch batch, Raylib_cs.Material single, Raylib_cs.Material instanced, LitShader? colored)
+    private void DrawBatch(InstanceBatch batch, Raylib_cs.Mesh[] parts, Raylib_cs.Material single, Raylib_cs.Material instanced, LitShader? colored)
     {
-        GpuMesh gpu = _meshes.Get(batch.Mesh, _frame);
-        Raylib_cs.Mesh[] parts = colored is null ? gpu.DepthParts : gpu.Parts;
-        if (colored is not null)
-        {
-            _lit.SetFaceted(gpu.Faceted);
-            _litInstanced.SetFaceted(gpu.Faceted);
-        }
         if (batch.Count == 1)
         {
             Matrix4x4 transform = InstanceBatch.WithoutColor(batch.Instances[0], out Vector4 color);
@@ -302,12 +307,12 @@ internal sealed class SceneRenderer : IDisposable
         {
             ref readonly TransparentDraw draw = ref draws[i];
             GpuMesh gpu = _meshes.Get(draw.Mesh, _frame);
-            _lit.SetSurface(draw.Unlit, draw.Fogged);
-            _lit.SetFaceted(gpu.Faceted);
-            _lit.SetColor(ToBytes(draw.Color));
+            LitShader lit = gpu.Faceted ? _facetedLit : _lit;
+            lit.SetSurface(draw.Unlit, draw.Fogged);
+            lit.SetColor(ToBytes(draw.Color));
             foreach (Raylib_cs.Mesh part in gpu.Parts)
             {
-                Raylib.DrawMesh(part, _lit.Material, draw.Transform);
+                Raylib.DrawMesh(part, lit.Material, draw.Transform);
                 Count(part, 1);
             }
         }

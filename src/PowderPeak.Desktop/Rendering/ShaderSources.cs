@@ -39,13 +39,19 @@ internal static unsafe class ShaderSources
     /// (its vertex source gets "INSTANCED" defined and raylib's model matrix slot points at the instance transforms).
     /// </summary>
     /// <param name="fragmentDefine">Defined in the fragment source, if given.</param>
-    public static Shader CompileMeshShader(string name, string vertexFile, string fragmentFile, bool instanced, string? fragmentDefine = null)
+    /// <param name="sharedDefine">Defined in both sources, if given.</param>
+    public static Shader CompileMeshShader(string name, string vertexFile, string fragmentFile, bool instanced, string? fragmentDefine = null, string? sharedDefine = null)
     {
         string vertex = Read(vertexFile);
         string fragment = Read(fragmentFile);
         if (fragmentDefine is not null)
         {
             fragment = WithDefine(fragment, fragmentDefine);
+        }
+        if (sharedDefine is not null)
+        {
+            vertex = WithDefine(vertex, sharedDefine);
+            fragment = WithDefine(fragment, sharedDefine);
         }
         Shader shader = Compile(instanced ? "instanced " + name : name, instanced ? WithDefine(vertex, "INSTANCED") : vertex, fragment);
         if (instanced)

@@ -22,9 +22,11 @@ uniform sampler2D shadowMap;
 uniform sampler2D staticShadowMap;
 #endif
 uniform vec3 shadowParams;      // texel size in uv, depth bias, slope bias (depth units)
-uniform float facetedNormals;   // 1: flat faces without normals, each found from the face's slope on screen
+#ifdef FACETED
+// Flat faces without normals: each face's is found from its slope on screen.
 uniform mat4 sunViewProjection;
 uniform float shadowNormalOffset;
+#endif
 
 out vec4 finalColor;
 
@@ -49,11 +51,10 @@ float lit(sampler2D map, vec2 uv, float reference)
 float sunVisibility(float facing, vec3 normal)
 {
     vec4 coord = fragShadowCoord;
-    if (facetedNormals > 0.5)
-    {
-        // The sun's view is orthographic: the offset along the normal adds the same amount anywhere on the face.
-        coord += sunViewProjection * vec4(normal * shadowNormalOffset, 0.0);
-    }
+#ifdef FACETED
+    // The sun's view is orthographic: the offset along the normal adds the same amount anywhere on the face.
+    coord.xyz += mat3(sunViewProjection) * (normal * shadowNormalOffset);
+#endif
     vec3 p = coord.xyz / coord.w * 0.5 + 0.5;
     if (p.x <= 0.0 || p.x >= 1.0 || p.y <= 0.0 || p.y >= 1.0 || p.z >= 1.0)
     {
@@ -79,17 +80,13 @@ void main()
     vec3 color = fragColor.rgb;
     if (surface.x < 0.5)
     {
-        vec3 normal;
-        if (facetedNormals > 0.5)
-        {
-            // A flat face's slope across the screen gives its normal; turned to the eye, as every face drawn faces it.
-            normal = normalize(cross(dFdx(fragWorldPosition), dFdy(fragWorldPosition)));
-            normal = dot(normal, cameraPosition - fragWorldPosition) < 0.0 ? -normal : normal;
-        }
-        else
-        {
-            normal = normalize(fragNormal);
-        }
+#ifdef FACETED
+        // A flat face's slope across the screen gives its normal; turned to the eye, as every face drawn faces it.
+        vec3 normal = normalize(cross(dFdx(fragWorldPosition), dFdy(fragWorldPosition)));
+        normal = dot(normal, cameraPosition - fragWorldPosition) < 0.0 ? -normal : normal;
+#else
+        vec3 normal = normalize(fragNormal);
+#endif
         float facing = dot(normal, sunDirection);
         float direct = max(facing, 0.0);
         float visibility = 1.0;

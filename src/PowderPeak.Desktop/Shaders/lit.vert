@@ -1,5 +1,6 @@
 #version 330
-// The instanced variant gets "#define INSTANCED" inserted after the version line.
+// The instanced variant gets "#define INSTANCED" inserted after the version line; the one for meshes of flat faces
+// uploaded without normals gets "#define FACETED", and its fragment shader finds each face's normal.
 
 in vec3 vertexPosition;
 in vec3 vertexNormal;
@@ -17,8 +18,6 @@ uniform mat4 matView;
 uniform mat4 matProjection;
 uniform mat4 sunViewProjection;
 uniform float shadowNormalOffset;
-// 1 for a mesh of flat faces uploaded without normals: the fragment shader finds each face's normal.
-uniform float facetedNormals;
 
 out vec3 fragWorldPosition;
 out vec3 fragNormal;
@@ -45,18 +44,15 @@ void main()
     mat3 cofactor = mat3(cross(m[1], m[2]), cross(m[2], m[0]), cross(m[0], m[1]));
     float handedness = sign(dot(m[0], cross(m[1], m[2])));
     fragWorldPosition = world.xyz;
-    if (facetedNormals > 0.5)
-    {
-        // The fragment shader adds the offset along the normal it finds.
-        fragNormal = vec3(0.0);
-        fragShadowCoord = sunViewProjection * world;
-    }
-    else
-    {
-        fragNormal = cofactor * vertexNormal * handedness;
-        vec3 offsetNormal = fragNormal * inversesqrt(max(dot(fragNormal, fragNormal), 1e-12));
-        fragShadowCoord = sunViewProjection * vec4(world.xyz + offsetNormal * shadowNormalOffset, 1.0);
-    }
+#ifdef FACETED
+    // The fragment shader adds the offset along the normal it finds.
+    fragNormal = vec3(0.0);
+    fragShadowCoord = sunViewProjection * world;
+#else
+    fragNormal = cofactor * vertexNormal * handedness;
+    vec3 offsetNormal = fragNormal * inversesqrt(max(dot(fragNormal, fragNormal), 1e-12));
+    fragShadowCoord = sunViewProjection * vec4(world.xyz + offsetNormal * shadowNormalOffset, 1.0);
+#endif
     fragColor = vertexColor * tint;
     gl_Position = matProjection * (matView * world);
 }

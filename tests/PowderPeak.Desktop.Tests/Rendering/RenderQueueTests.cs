@@ -166,24 +166,28 @@ public class RenderQueueTests
         SceneObject bone = _scene.CreateObject("Bone", root.Transform);
         Part(bone, new Vector3(0f, 1f, 0f), new Vector3(0.5f), Blue);
         Part(bone, Vector3.Zero, Vector3.One, Red).Mesh = Meshes.BuildSphere(2);
-        Mesh MeshDrawnAt(float focalPixels)
+        (Mesh Mesh, bool Far) MeshDrawnAt(float focalPixels)
         {
             var queue = new RenderQueue();
             for (int i = 0; i <= PartGroups.StableFramesBeforeMerging; i++)
             {
                 queue.Collect(_scene.System<RenderRegistry>().Renderers, Vector3.Zero, ViewVolume.Everything, ViewVolume.Everything, focalPixels);
             }
-            return Assert.Single(queue.Opaque, b => b.Count > 0).Mesh;
+            Mesh mesh = Assert.Single(queue.Opaque, b => b.Count > 0).Mesh;
+            return (mesh, queue.IsFarForm(mesh));
         }
-        Mesh full = MeshDrawnAt(1e6f);
+        (Mesh full, bool fullIsFar) = MeshDrawnAt(1e6f);
         // The sphere round the mesh's box spans 2 r f / d pixels.
         float radius = full.Bounds.Size.Length() / 2f;
         float distance = Vector3.Distance(Vector3.Zero, root.Transform.Position + full.Bounds.Center);
 
-        Mesh drawn = MeshDrawnAt(pixelsAcross * distance / (2f * radius));
+        (Mesh drawn, bool drawnIsFar) = MeshDrawnAt(pixelsAcross * distance / (2f * radius));
 
         string kind = drawn.TriangleCount == full.TriangleCount ? "full" : drawn.TriangleCount == 2 * Meshes.Box.TriangleCount ? "boxes" : "coarse";
         Assert.Equal(expected, kind);
+        // Only the cheaper forms are known to stay a few pixels across, which lets them go up without normals.
+        Assert.False(fullIsFar);
+        Assert.Equal(expected != "full", drawnIsFar);
     }
 
     [Fact]

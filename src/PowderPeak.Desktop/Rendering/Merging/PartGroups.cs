@@ -22,6 +22,7 @@ internal sealed class PartGroups
     private readonly Dictionary<Transform, PartGroup> _byBone = new(ReferenceEqualityComparer.Instance);
     private readonly List<PartGroup> _frameGroups = [];
     private readonly Dictionary<MergedPartsKey, MergedParts> _merged = [];
+    private readonly HashSet<EngineMesh> _farForms = new(ReferenceEqualityComparer.Instance);
     private readonly List<Transform> _stale = [];
     private readonly CoarseMeshes _coarse = new();
     // By the renderer's place in the frame's list, which rarely changes: the group it went to last time.
@@ -32,6 +33,9 @@ internal sealed class PartGroups
     public IReadOnlyList<PartGroup> FrameGroups => _frameGroups;
 
     public int MergedMeshCount => _merged.Count;
+
+    /// <summary>Whether <paramref name="mesh"/> is the far or the tiny form of a merged group: drawn only a few pixels across.</summary>
+    public bool IsFarForm(EngineMesh mesh) => _farForms.Contains(mesh);
 
     public void BeginFrame()
     {
@@ -86,6 +90,7 @@ internal sealed class PartGroups
             {
                 merged = PartMerger.Merge(key.Parts, MinimumCasterSize, _coarse.Get);
                 _merged.Add(key, merged);
+                FileFarForms(merged, add: true);
             }
             group.Merged = merged;
         }
@@ -110,6 +115,7 @@ internal sealed class PartGroups
         }
         foreach (MergedPartsKey key in gone)
         {
+            FileFarForms(_merged[key], add: false);
             _merged.Remove(key);
         }
         foreach (PartGroup group in _byBone.Values)
@@ -117,6 +123,17 @@ internal sealed class PartGroups
             if (group.Merged is { } merged && merged.Uses(released))
             {
                 group.Merged = null;
+            }
+        }
+    }
+
+    private void FileFarForms(MergedParts merged, bool add)
+    {
+        foreach (EngineMesh? mesh in (ReadOnlySpan<EngineMesh?>)[merged.Far, merged.FarBoxes])
+        {
+            if (mesh is not null)
+            {
+                _ = add ? _farForms.Add(mesh) : _farForms.Remove(mesh);
             }
         }
     }
