@@ -6,12 +6,12 @@ namespace PowderPeak.Engine.Particles;
 internal static class ParticleSampling
 {
     /// <summary>A unit vector within <paramref name="halfAngleDegrees"/> of <paramref name="axis"/> (a unit vector), uniform over the cone's cap.</summary>
-    public static Vector3 InCone(ref ParticleDice random, Vector3 axis, float halfAngleDegrees)
+    public static Vector3 InCone(ref ParticleDice dice, Vector3 axis, float halfAngleDegrees)
     {
         float halfAngle = Math.Clamp(halfAngleDegrees, 0f, 180f) * (MathF.PI / 180f);
-        float cosTheta = 1f - (random.NextSingle() * (1f - MathF.Cos(halfAngle)));
+        float cosTheta = 1f - (dice.NextSingle() * (1f - MathF.Cos(halfAngle)));
         float sinTheta = MathF.Sqrt(MathF.Max(0f, 1f - (cosTheta * cosTheta)));
-        float phi = random.NextSingle() * MathF.Tau;
+        float phi = dice.NextSingle() * MathF.Tau;
         // Any two axes perpendicular to the cone's axis will do; the angle around it is uniform.
         Vector3 helper = MathF.Abs(axis.Y) < 0.99f ? Vector3.UnitY : Vector3.UnitX;
         Vector3 side = Vector3.Normalize(Vector3.Cross(helper, axis));
@@ -20,13 +20,13 @@ internal static class ParticleSampling
     }
 
     /// <summary>A point uniform in a ball of <paramref name="radius"/> around the origin.</summary>
-    public static Vector3 InBall(ref ParticleDice random, float radius)
+    public static Vector3 InBall(ref ParticleDice dice, float radius)
     {
         if (radius <= 0f)
         {
             return Vector3.Zero;
         }
-        Vector3 direction = InCone(ref random, Vector3.UnitY, 180f);
-        return direction * (radius * MathF.Cbrt(random.NextSingle()));
+        Vector3 direction = InCone(ref dice, Vector3.UnitY, 180f);
+        return direction * (radius * MathF.Cbrt(dice.NextSingle()));
     }
 }
