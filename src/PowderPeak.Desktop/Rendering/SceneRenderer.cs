@@ -27,11 +27,9 @@ internal sealed class SceneRenderer : IDisposable
     private readonly GpuMeshCache _meshes;
     private readonly ShadowMap[] _movingShadowMaps = [new(), new()];
     private readonly ShadowMap _staticShadowMap = new();
-    private readonly LitShader _lit;
-    private readonly LitShader _litInstanced;
+    private readonly LitShaders _lit;
     // For meshes of flat faces uploaded without normals: compiled apart, as a branch would cost every pixel of the others.
-    private readonly LitShader _facetedLit;
-    private readonly LitShader _facetedLitInstanced;
+    private readonly LitShaders _facetedLit;
     private readonly DepthShader _depth = new(instanced: false);
     private readonly DepthShader _depthInstanced = new(instanced: true);
     private readonly SkyPass _sky = new();
@@ -49,10 +47,8 @@ internal sealed class SceneRenderer : IDisposable
         // Both maps or neither: the shader samples them alike.
         bool hardwareCompare = DepthCompare.TryEnable(_movingShadowMaps[0].DepthTextureId) && DepthCompare.TryEnable(_movingShadowMaps[1].DepthTextureId)
             && DepthCompare.TryEnable(_staticShadowMap.DepthTextureId);
-        _lit = new LitShader(instanced: false, hardwareCompare, faceted: false);
-        _litInstanced = new LitShader(instanced: true, hardwareCompare, faceted: false);
-        _facetedLit = new LitShader(instanced: false, hardwareCompare, faceted: true);
-        _facetedLitInstanced = new LitShader(instanced: true, hardwareCompare, faceted: true);
+        _lit = new LitShaders(hardwareCompare, faceted: false);
+        _facetedLit = new LitShaders(hardwareCompare, faceted: true);
     }
 
     public RenderStats LastFrame { get; private set; }
@@ -158,9 +154,7 @@ internal sealed class SceneRenderer : IDisposable
         _sky.Draw(width, height, right * (tanHalf * view.Aspect), up * tanHalf, forward, RaylibColors.Rgb(atmosphere.SkyTop), RaylibColors.Rgb(atmosphere.SkyHorizon));
 
         _lit.SetLighting(plan.Lighting);
-        _litInstanced.SetLighting(plan.Lighting);
         _facetedLit.SetLighting(plan.Lighting);
-        _facetedLitInstanced.SetLighting(plan.Lighting);
 
         Begin3D(view.View, view.Projection);
         Rlgl.ActiveTextureSlot(LitShader.ShadowTextureSlot);
@@ -195,9 +189,7 @@ internal sealed class SceneRenderer : IDisposable
     {
         _meshes.Dispose();
         _lit.Dispose();
-        _litInstanced.Dispose();
         _facetedLit.Dispose();
-        _facetedLitInstanced.Dispose();
         _depth.Dispose();
         _depthInstanced.Dispose();
         _movingShadowMaps[0].Dispose();
@@ -273,10 +265,9 @@ internal sealed class SceneRenderer : IDisposable
                 continue;
             }
             GpuMesh gpu = _meshes.Get(batch.Mesh, _frame);
-            (LitShader single, LitShader instanced) = gpu.Faceted ? (_facetedLit, _facetedLitInstanced) : (_lit, _litInstanced);
-            single.SetSurface(batch.Unlit, batch.Fogged);
-            instanced.SetSurface(batch.Unlit, batch.Fogged);
-            DrawBatch(batch, gpu.Parts, single.Material, instanced.Material, single);
+            LitShaders lit = gpu.Faceted ? _facetedLit : _lit;
+            lit.SetSurface(batch.Unlit, batch.Fogged);
+            DrawBatch(batch, gpu.Parts, lit.Single.Material, lit.Instanced.Material, lit.Single);
         }
     }
 
@@ -307,7 +298,7 @@ internal sealed class SceneRenderer : IDisposable
         {
             ref readonly TransparentDraw draw = ref draws[i];
             GpuMesh gpu = _meshes.Get(draw.Mesh, _frame);
-            LitShader lit = gpu.Faceted ? _facetedLit : _lit;
+            LitShader lit = (gpu.Faceted ? _facetedLit : _lit).Single;
             lit.SetSurface(draw.Unlit, draw.Fogged);
             lit.SetColor(ToBytes(draw.Color));
             foreach (Raylib_cs.Mesh part in gpu.Parts)

@@ -21,8 +21,7 @@ public sealed class SphereCollider : Collider
             // At the root the world shape follows from the local pose, without building the world matrix.
             Vector3 localScale = transform.LocalScale;
             Vector3 offset = Center == Vector3.Zero ? Vector3.Zero : Vector3.Transform(Center * localScale, transform.LocalRotation);
-            Vector3 sizes = Vector3.Abs(localScale);
-            SetWorldShape(transform.LocalPosition + offset, MathF.Abs(Radius) * MathF.Max(sizes.X, MathF.Max(sizes.Y, sizes.Z)));
+            SetWorldShape(transform.LocalPosition + offset, MathF.Abs(Radius) * LargestOf(localScale));
             return;
         }
         Matrix4x4 m = transform.LocalToWorld;
@@ -30,6 +29,12 @@ public sealed class SphereCollider : Collider
             new Vector3(m.M11, m.M12, m.M13).Length(),
             MathF.Max(new Vector3(m.M21, m.M22, m.M23).Length(), new Vector3(m.M31, m.M32, m.M33).Length()));
         SetWorldShape(Vector3.Transform(Center, m), MathF.Abs(Radius) * scale);
+    }
+
+    private static float LargestOf(Vector3 scale)
+    {
+        Vector3 sizes = Vector3.Abs(scale);
+        return MathF.Max(sizes.X, MathF.Max(sizes.Y, sizes.Z));
     }
 
     private void SetWorldShape(Vector3 center, float radius)
@@ -48,9 +53,7 @@ public sealed class SphereCollider : Collider
         if (transform.Parent is null)
         {
             // At the root the sphere lies within its largest scale times its offset and radius of the position.
-            Vector3 scales = Vector3.Abs(transform.LocalScale);
-            float largest = MathF.Max(scales.X, MathF.Max(scales.Y, scales.Z));
-            var around = new Vector3((largest * (Center.Length() + MathF.Abs(Radius)) * 1.0001f) + 1e-6f);
+            var around = new Vector3((LargestOf(transform.LocalScale) * (Center.Length() + MathF.Abs(Radius)) * 1.0001f) + 1e-6f);
             Vector3 position = transform.LocalPosition;
             return Intersections.BoundsOverlap(box, new BoundingBox(position - around, position + around));
         }
