@@ -11,8 +11,14 @@ public sealed class BoxCollider : Collider
 
     internal override void UpdateWorldShape()
     {
-        WorldBox = OrientedBox.FromLocal(Transform.LocalToWorld, Center, Size);
-        WorldBounds = WorldBox.Bounds;
+        var box = OrientedBox.FromLocal(Transform.LocalToWorld, Center, Size);
+        if (box.SameAs(WorldBox) && ShapeVersion > 0)
+        {
+            return;
+        }
+        ShapeChanged();
+        WorldBox = box;
+        WorldBounds = box.Bounds;
     }
 
     internal override bool Overlaps(Collider other) => other switch

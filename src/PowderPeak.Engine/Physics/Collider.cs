@@ -43,8 +43,16 @@ public abstract class Collider : Component, IRegistryEntry
     /// <summary>Where this solid's latest contact was filed; a hint, checked before use.</summary>
     internal int LastContact { get; set; } = -1;
 
+    /// <summary>Counts the times <see cref="UpdateWorldShape"/> found the world shape changed.</summary>
+    internal int ShapeVersion { get; private set; }
+
+    /// <summary>For a solid: what its last full overlap test found.</summary>
+    internal OverlapMemo Memo { get; set; } = OverlapMemo.None;
+
     /// <summary>Recomputes the world shape and <see cref="WorldBounds"/> from the transform.</summary>
     internal abstract void UpdateWorldShape();
+
+    private protected void ShapeChanged() => ShapeVersion++;
 
     /// <summary>
     /// False only when the shape surely lies outside <paramref name="box"/>, judged from the transform without

@@ -37,6 +37,10 @@ internal readonly struct OrientedBox
             new Vector3(half.X * lengthX, half.Y * lengthY, half.Z * lengthZ));
     }
 
+    /// <summary>Exactly the same box; a NaN anywhere makes it differ, which only costs a test.</summary>
+    public bool SameAs(in OrientedBox other) =>
+        Center == other.Center && AxisX == other.AxisX && AxisY == other.AxisY && AxisZ == other.AxisZ && Extents == other.Extents;
+
     public BoundingBox Bounds
     {
         get

@@ -13,6 +13,11 @@ public sealed partial class PhysicsSystem
     private readonly Dictionary<long, int> _contactIndex = [];
     private readonly List<ContactEvent> _pending = [];
     private readonly List<ContactEvent> _entering = [];
+
+    // The triggers as the last step found them (registration, shape, layers): a solid tested against the same epoch
+    // with the same shape touches what it touched then.
+    private readonly List<(int Id, int ShapeVersion, int Layers)> _triggersSeen = [];
+    private long _triggerEpoch;
     private long _step;
 
     /// <summary>
@@ -80,6 +85,7 @@ public sealed partial class PhysicsSystem
                 max = Vector3.Max(max, bounds.Max);
             }
         }
+        NoteTriggerChanges();
         var wantedLayers = new LayerMask(wanted);
         var reach = new BoundingBox(min, max);
         for (int s = 0; s < _solids.Count; s++)
@@ -93,9 +99,18 @@ public sealed partial class PhysicsSystem
             }
             if (!solid.MayTouch(reach))
             {
+                solid.Memo = OverlapMemo.None;
                 continue;
             }
             solid.UpdateWorldShape();
+            // A crowd standing still in a trigger is most solids most steps: nothing moved, so nothing changed.
+            OverlapMemo memo = solid.Memo;
+            if (memo.TriggerEpoch == _triggerEpoch && memo.ShapeVersion == solid.ShapeVersion && memo.Layer == layer
+                && (memo.Touches == 0 || (memo.Touches == 1 && TouchAgain(solid))))
+            {
+                continue;
+            }
+            int touches = 0;
             for (int t = 0; t < _triggers.Count; t++)
             {
                 Collider trigger = _triggers[t];
@@ -105,9 +120,52 @@ public sealed partial class PhysicsSystem
                     && trigger.Overlaps(solid))
                 {
                     Touch(trigger, solid);
+                    touches++;
                 }
             }
+            solid.Memo = new OverlapMemo(_triggerEpoch, solid.ShapeVersion, layer, touches);
         }
+    }
+
+    // Starts a new epoch when any trigger came, went, changed shape or layers since the last step.
+    private void NoteTriggerChanges()
+    {
+        bool changed = _triggersSeen.Count != _triggers.Count;
+        if (changed)
+        {
+            _triggersSeen.Clear();
+        }
+        for (int i = 0; i < _triggers.Count; i++)
+        {
+            Collider trigger = _triggers[i];
+            (int, int, int) seen = (trigger.Id, trigger.ShapeVersion, trigger.DetectedLayers.Value);
+            if (i == _triggersSeen.Count)
+            {
+                _triggersSeen.Add(seen);
+            }
+            else if (_triggersSeen[i] != seen)
+            {
+                _triggersSeen[i] = seen;
+                changed = true;
+            }
+        }
+        if (changed)
+        {
+            _triggerEpoch++;
+        }
+    }
+
+    // The solid's one contact, found again through its hint; false sends it to the full test.
+    private bool TouchAgain(Collider solid)
+    {
+        int hint = solid.LastContact;
+        Span<TriggerContact> contacts = CollectionsMarshal.AsSpan(_contacts);
+        if ((uint)hint < (uint)contacts.Length && contacts[hint].Other == solid)
+        {
+            contacts[hint].SeenStep = _step;
+            return true;
+        }
+        return false;
     }
 
     private void Touch(Collider trigger, Collider solid)
@@ -205,6 +263,8 @@ public sealed partial class PhysicsSystem
 
     private void ClearContacts()
     {
+        _triggersSeen.Clear();
+        _triggerEpoch++;
         _contacts.Clear();
         _contactIndex.Clear();
         _pending.Clear();

@@ -46,6 +46,7 @@ public sealed partial class PhysicsSystem : SceneSystem
         collider.Id = ++_nextId;
         collider.ActsAsTrigger = collider.IsTrigger;
         collider.ContactCount = 0;
+        collider.Memo = OverlapMemo.None;
         ListOf(collider).Add(collider);
     }
 

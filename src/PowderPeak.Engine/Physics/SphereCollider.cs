@@ -39,6 +39,11 @@ public sealed class SphereCollider : Collider
 
     private void SetWorldShape(Vector3 center, float radius)
     {
+        if (center == WorldCenter && radius == WorldRadius && ShapeVersion > 0)
+        {
+            return;
+        }
+        ShapeChanged();
         WorldCenter = center;
         WorldRadius = radius;
         var reach = new Vector3(radius);

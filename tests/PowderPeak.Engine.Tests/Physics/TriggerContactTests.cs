@@ -175,6 +175,47 @@ public class TriggerContactTests
         Assert.Equal(["deck +s6", "ropes +s6"], world.TakeLog().Order());
     }
 
+    private static readonly string[] GateLeft = ["gate -skier", "skier -gate"];
+
+    private static readonly Dictionary<string, (Action<PhysicsWorld, BoxCollider, SphereCollider> Act, string[] Heard)> ChangesAroundAStillSolid = new()
+    {
+        ["gate moved away"] = ((_, gate, _) => gate.Transform.Position = Far, GateLeft),
+        ["gate shrunk"] = ((_, gate, _) => gate.Size = new Vector3(0.2f), GateLeft),
+        ["gate turned, same bounds"] = ((_, gate, _) => gate.Transform.LocalEulerAngles = new Vector3(0f, -30f, 0f), GateLeft),
+        ["gate's layers changed"] = ((_, gate, _) => gate.DetectedLayers = LayerMask.Of(5), GateLeft),
+        ["skier's radius shrunk"] = ((_, _, skier) => skier.Radius = 0.05f, GateLeft),
+        ["skier's layer changed"] = ((_, _, skier) => skier.SceneObject.Layer = 5, GateLeft),
+        ["gate replaced"] = ((world, gate, _) =>
+        {
+            gate.Enabled = false;
+            world.Box("new gate", Vector3.Zero, new Vector3(4f, 1f, 1f), trigger: true).Transform.Rotation = gate.Transform.Rotation;
+        }, ["gate -skier", "skier -gate", "new gate +skier", "skier +new gate"]),
+        ["second gate over it"] = ((world, _, skier) => world.Box("second", skier.Transform.Position, Vector3.One, trigger: true), ["second +skier", "skier +second"]),
+    };
+
+    public static TheoryData<string> ChangeNames => [.. ChangesAroundAStillSolid.Keys];
+
+    // Solids that stand still keep their contacts without a new test; whatever changes on either side must still count.
+    [Theory]
+    [MemberData(nameof(ChangeNames))]
+    public void A_solid_standing_still_hears_what_changes_around_it(string change)
+    {
+        var world = new PhysicsWorld();
+        // A long gate, turned: the skier grazing its side near the end lies within its bounds turned either way, but touches it only turned this way.
+        BoxCollider gate = world.Box("gate", Vector3.Zero, new Vector3(4f, 1f, 1f), trigger: true);
+        gate.Transform.LocalEulerAngles = new Vector3(0f, 30f, 0f);
+        gate.DetectedLayers = LayerMask.Of(0);
+        SphereCollider skier = world.Sphere("skier", gate.Transform.TransformPoint(new Vector3(1.5f, 0f, 0.6f)), radius: 0.3f);
+        world.Step(3);
+        Assert.Equal(["gate +skier", "skier +gate"], world.TakeLog());
+
+        (Action<PhysicsWorld, BoxCollider, SphereCollider> act, string[] heard) = ChangesAroundAStillSolid[change];
+        act(world, gate, skier);
+        world.Step(3);
+
+        Assert.Equal(heard, world.TakeLog());
+    }
+
     [Fact]
     public void Listeners_added_or_swapped_after_the_collider_is_registered_are_the_ones_told()
     {
