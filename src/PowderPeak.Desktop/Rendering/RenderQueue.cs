@@ -29,6 +29,15 @@ internal sealed class RenderQueue
     private TransparentDraw[] _transparent = new TransparentDraw[16];
     private float[] _transparentKeys = new float[16];
 
+    // What the last full pass read, replayed while none of it has changed: the renderers as they were, and the
+    // see-through and the unparented ones among them (part groups keep their own members).
+    private DrawnRenderer[] _read = [];
+    private IReadOnlyList<MeshRenderer>? _readFrom;
+    private int _readCount;
+    private (long Renderers, long Poses)? _readAt;
+    private readonly List<MeshRenderer> _seeThrough = [];
+    private readonly List<MeshRenderer> _unparented = [];
+
     /// <summary>Whether <paramref name="mesh"/> is drawn only a few pixels across, as a merged group's far or tiny form.</summary>
     public bool IsFarForm(EngineMesh mesh) => _groups.IsFarForm(mesh);
 
@@ -67,7 +76,13 @@ internal sealed class RenderQueue
     /// <param name="view">Opaque instances wholly outside it are left out of the lit batches.</param>
     /// <param name="sun">Casters wholly outside it are left out of the shadow batches.</param>
     /// <param name="focalPixels">Pixels per world unit at a distance of one along the view; zero keeps every full mesh.</param>
-    public void Collect(IReadOnlyList<MeshRenderer> renderers, Vector3 cameraPosition, in ViewVolume view, in ViewVolume sun, float focalPixels = 0f)
+    /// <param name="changes">
+    /// The registry's count of renderers coming and going and the scene's count of drawn poses changed: while both
+    /// and every renderer's mesh, material and shadow are as the last frame found them, that frame's findings are
+    /// used again instead of walking every renderer and checking every part. Null reads everything afresh.
+    /// </param>
+    public void Collect(IReadOnlyList<MeshRenderer> renderers, Vector3 cameraPosition, in ViewVolume view, in ViewVolume sun, float focalPixels = 0f,
+        (long Renderers, long Poses)? changes = null)
     {
         _view = view;
         _sun = sun;
@@ -94,41 +109,30 @@ internal sealed class RenderQueue
         CasterCount = 0;
         StaticCasterCount = 0;
         _staticSum = 0;
-        _groups.BeginFrame();
-
-        for (int i = 0; i < renderers.Count; i++)
+        bool replay = changes is { } now && now == _readAt && ReferenceEquals(renderers, _readFrom) && ReadAsBefore(renderers);
+        if (replay)
         {
-            MeshRenderer renderer = renderers[i];
-            EngineMesh? mesh = renderer.Mesh;
-            Material? material = renderer.Material;
-            if (mesh is null || material is null || mesh.TriangleCount == 0)
+            _groups.BeginReplay();
+            for (int i = 0; i < _seeThrough.Count; i++)
             {
-                continue;
+                AddSeeThrough(_seeThrough[i]);
             }
-            Vector4 color = RaylibColors.Rgba(material.Color);
-            if (color.W <= 0f)
+            for (int i = 0; i < _unparented.Count; i++)
             {
-                continue;
+                AddOpaque(_unparented[i]);
             }
-            if (color.W < 1f)
-            {
-                Matrix4x4 world = renderer.Transform.LocalToWorld;
-                var draw = new TransparentDraw(mesh, GlSpace.ToRaylib(world), color, material.Unlit, material.Fogged);
-                AddTransparent(draw, Vector3.DistanceSquared(world.Translation, cameraPosition));
-                continue;
-            }
-            if (renderer.Transform.Parent is { } bone)
-            {
-                _groups.Add(renderer, bone, i);
-                continue;
-            }
-            AddOpaque(renderer);
         }
+        else
+        {
+            ReadAll(renderers);
+        }
+        _readAt = changes;
+        _readFrom = renderers;
         IReadOnlyList<PartGroup> groups = _groups.FrameGroups;
         for (int g = 0; g < groups.Count; g++)
         {
             PartGroup group = groups[g];
-            if (_groups.MergedFor(group) is { } merged)
+            if (_groups.MergedFor(group, checkPoses: !replay) is { } merged)
             {
                 AddMerged(group, merged);
                 continue;
@@ -141,6 +145,75 @@ internal sealed class RenderQueue
         }
         // Farthest first, so nearer glass blends over what lies behind it.
         Array.Sort(_transparentKeys, _transparent, 0, TransparentCount);
+    }
+
+    // Every renderer, sorted into the see-through ones, the groups of parts by the bone they hang from and the rest.
+    private void ReadAll(IReadOnlyList<MeshRenderer> renderers)
+    {
+        _groups.BeginFrame();
+        _seeThrough.Clear();
+        _unparented.Clear();
+        if (_read.Length < renderers.Count)
+        {
+            _read = new DrawnRenderer[Math.Max(renderers.Count, 2 * _read.Length)];
+        }
+        // Renderers gone from the end of the list are not kept alive by the last reading.
+        Array.Clear(_read, renderers.Count, Math.Max(0, _readCount - renderers.Count));
+        _readCount = renderers.Count;
+        for (int i = 0; i < renderers.Count; i++)
+        {
+            MeshRenderer renderer = renderers[i];
+            _read[i] = new DrawnRenderer(renderer);
+            EngineMesh? mesh = renderer.Mesh;
+            Material? material = renderer.Material;
+            if (mesh is null || material is null || mesh.TriangleCount == 0)
+            {
+                continue;
+            }
+            float alpha = material.Color.A;
+            if (alpha <= 0f)
+            {
+                continue;
+            }
+            if (alpha < 1f)
+            {
+                _seeThrough.Add(renderer);
+                AddSeeThrough(renderer);
+                continue;
+            }
+            if (renderer.Transform.Parent is { } bone)
+            {
+                _groups.Add(renderer, bone, i);
+                continue;
+            }
+            _unparented.Add(renderer);
+            AddOpaque(renderer);
+        }
+    }
+
+    // Meshes and materials never change inside, so a renderer with the same ones sorts as it did.
+    private bool ReadAsBefore(IReadOnlyList<MeshRenderer> renderers)
+    {
+        if (renderers.Count != _readCount)
+        {
+            return false;
+        }
+        for (int i = 0; i < renderers.Count; i++)
+        {
+            if (!_read[i].Matches(renderers[i]))
+            {
+                return false;
+            }
+        }
+        return true;
+    }
+
+    private void AddSeeThrough(MeshRenderer renderer)
+    {
+        Material material = renderer.Material!;
+        Matrix4x4 world = renderer.Transform.LocalToWorld;
+        var draw = new TransparentDraw(renderer.Mesh!, GlSpace.ToRaylib(world), RaylibColors.Rgba(material.Color), material.Unlit, material.Fogged);
+        AddTransparent(draw, Vector3.DistanceSquared(world.Translation, _eye));
     }
 
     /// <summary>Forgets the batches of meshes whose uploads were released.</summary>

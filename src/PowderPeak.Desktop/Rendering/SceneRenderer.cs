@@ -85,7 +85,13 @@ internal sealed class SceneRenderer : IDisposable
             float shadowDistance = MathF.Min(MathF.Min(view.Far, MaximumShadowDistance), MathF.Max(atmosphere.FogEnd, view.Near + 1f));
             sunProjection = SunProjection.Fit(eyePosition, view.Rotation, view.FieldOfView, view.Aspect, view.Near, shadowDistance, sun!.Transform.Rotation, moving.Size);
         }
-        _queue.Collect(registry.Renderers, eyePosition, ViewVolume.Of(view.View * view.Projection), sunShadows ? ViewVolume.Of(sunProjection.ViewProjection) : ViewVolume.Everything, view.FocalPixels);
+        _queue.Collect(
+            registry.Renderers,
+            eyePosition,
+            ViewVolume.Of(view.View * view.Projection),
+            sunShadows ? ViewVolume.Of(sunProjection.ViewProjection) : ViewVolume.Everything,
+            view.FocalPixels,
+            (registry.RendererChanges, scene.DrawnPoseChanges));
 
         bool shadows = sunShadows && _queue.CasterCount > 0;
         int shadowDrawCalls = 0;

@@ -11,7 +11,15 @@ public sealed class MeshRenderer : Component, IRegistryEntry
 
     int IRegistryEntry.RegistryIndex { get; set; }
 
-    protected internal override void OnEnable() => Scene.System<RenderRegistry>().Add(this);
+    protected internal override void OnEnable()
+    {
+        Scene.System<RenderRegistry>().Add(this);
+        Transform.CountMeshRenderer(+1);
+    }
 
-    protected internal override void OnDisable() => Scene.System<RenderRegistry>().Remove(this);
+    protected internal override void OnDisable()
+    {
+        Scene.System<RenderRegistry>().Remove(this);
+        Transform.CountMeshRenderer(-1);
+    }
 }

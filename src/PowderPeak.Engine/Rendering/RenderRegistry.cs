@@ -15,6 +15,9 @@ public sealed class RenderRegistry : SceneSystem
 
     public IReadOnlyList<MeshRenderer> Renderers => _renderers.Items;
 
+    /// <summary>Counts renderers coming and going (which also reorders <see cref="Renderers"/>).</summary>
+    public long RendererChanges { get; private set; }
+
     public IReadOnlyList<Camera> Cameras => _cameras;
 
     public IReadOnlyList<SunLight> Suns => _suns;
@@ -40,9 +43,17 @@ public sealed class RenderRegistry : SceneSystem
 
     public SunLight? Sun => _suns.Count == 0 ? null : _suns[^1];
 
-    internal void Add(MeshRenderer renderer) => _renderers.Add(renderer);
+    internal void Add(MeshRenderer renderer)
+    {
+        _renderers.Add(renderer);
+        RendererChanges++;
+    }
 
-    internal void Remove(MeshRenderer renderer) => _renderers.Remove(renderer);
+    internal void Remove(MeshRenderer renderer)
+    {
+        _renderers.Remove(renderer);
+        RendererChanges++;
+    }
 
     internal void Add(Camera camera) => _cameras.Add(camera);
 
@@ -59,6 +70,7 @@ public sealed class RenderRegistry : SceneSystem
     public override void SceneCleared(Scene scene)
     {
         _renderers.Clear();
+        RendererChanges++;
         _cameras.Clear();
         _suns.Clear();
         _atmospheres.Clear();

@@ -46,6 +46,14 @@ public sealed partial class Scene
 
     public bool IsLoading { get; private set; }
 
+    /// <summary>
+    /// Counts changes to the local pose or parent of the transforms that carry an enabled mesh renderer, so a
+    /// renderer can tell that none of what it drew from moved on its bone since the last frame.
+    /// </summary>
+    public long DrawnPoseChanges { get; private set; }
+
+    internal void NoteDrawnPoseChange() => DrawnPoseChanges++;
+
     public void AddSystem(SceneSystem system) => _systems.Add(system);
 
     /// <summary>The scene's <typeparamref name="T"/>, added on first request.</summary>

@@ -29,6 +29,9 @@ public sealed class Transform
     private uint _parentRotationVersion;
     private WorldInverse? _inverse;
 
+    // Enabled mesh renderers on this object: only their transforms report changes of pose to the scene.
+    private int _meshRenderers;
+
     internal Transform(SceneObject owner) => SceneObject = owner;
 
     public SceneObject SceneObject { get; }
@@ -50,6 +53,7 @@ public sealed class Transform
         {
             _localPosition = value;
             _localMatrixChanged = true;
+            NoteIfDrawn();
         }
     }
 
@@ -77,6 +81,7 @@ public sealed class Transform
         {
             _localScale = value;
             _localMatrixChanged = true;
+            NoteIfDrawn();
         }
     }
 
@@ -202,6 +207,18 @@ public sealed class Transform
     {
         _localMatrixChanged = true;
         _localRotationChanged = true;
+        NoteIfDrawn();
+    }
+
+    /// <summary>Counts the mesh renderers of this object that are enabled.</summary>
+    internal void CountMeshRenderer(int change) => _meshRenderers += change;
+
+    private void NoteIfDrawn()
+    {
+        if (_meshRenderers != 0)
+        {
+            SceneObject.Scene?.NoteDrawnPoseChange();
+        }
     }
 
     private ref readonly Matrix4x4 CleanLocalToWorld()

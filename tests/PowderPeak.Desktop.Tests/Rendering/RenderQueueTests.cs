@@ -231,4 +231,63 @@ public class RenderQueueTests
         InstanceBatch moving = Assert.Single(queue.Casters, b => b.Count > 0);
         Assert.Same(Meshes.Box, moving.Mesh);
     }
+
+    private static readonly Material Glass = new(new Color(0.5f, 0.8f, 1f, 0.5f));
+
+    public static TheoryData<string> ChangesAfterSettling =>
+    [
+        "nothing", "mesh swapped", "material swapped", "shadow turned off", "part moved on its bone", "part moved to another bone",
+        "part turned off", "part added", "bone turned", "glass moved", "figure made",
+    ];
+
+    // A queue that reuses what it read while nothing changed must draw, frame by frame, what one reading afresh draws.
+    [Theory]
+    [MemberData(nameof(ChangesAfterSettling))]
+    public void A_queue_reusing_its_last_reading_draws_what_a_fresh_reading_draws(string change)
+    {
+        SceneObject first = Figure(Vector3.Zero);
+        SceneObject second = Figure(new Vector3(5f, 0f, 0f));
+        MeshRenderer glass = Part(first, new Vector3(0f, 3f, 0f), Vector3.One, Glass);
+        MeshRenderer part = first.Transform.GetChild(0).GetChild(1).SceneObject.GetComponent<MeshRenderer>()!;
+        RenderRegistry registry = _scene.System<RenderRegistry>();
+        var reusing = new RenderQueue();
+        var fresh = new RenderQueue();
+        void Frame(string when)
+        {
+            reusing.Collect(registry.Renderers, Vector3.Zero, ViewVolume.Everything, ViewVolume.Everything, changes: (registry.RendererChanges, _scene.DrawnPoseChanges));
+            fresh.Collect(registry.Renderers, Vector3.Zero, ViewVolume.Everything, ViewVolume.Everything);
+            Assert.True(Drawn(fresh) == Drawn(reusing), $"{change}, {when}:\n{Drawn(fresh)}\nagainst\n{Drawn(reusing)}");
+        }
+        for (int i = 0; i <= PartGroups.StableFramesBeforeMerging; i++)
+        {
+            Frame($"settling, frame {i}");
+        }
+
+        switch (change)
+        {
+            case "mesh swapped": part.Mesh = Meshes.Sphere; break;
+            case "material swapped": part.Material = Red; break;
+            case "shadow turned off": part.CastShadows = false; break;
+            case "part moved on its bone": part.Transform.LocalPosition = new Vector3(0f, 2f, 0f); break;
+            case "part moved to another bone": part.Transform.SetParent(second.Transform.GetChild(0), keepWorldPose: false); break;
+            case "part turned off": part.Enabled = false; break;
+            case "part added": Part(first.Transform.GetChild(0).SceneObject, new Vector3(0f, -1f, 0f), Vector3.One, Blue); break;
+            case "bone turned": first.Transform.GetChild(0).LocalEulerAngles = new Vector3(0f, 45f, 0f); break;
+            case "glass moved": glass.Transform.LocalPosition = new Vector3(0f, 4f, 0f); break;
+            case "figure made": Figure(new Vector3(-5f, 0f, 0f)); break;
+        }
+        for (int i = 0; i <= PartGroups.StableFramesBeforeMerging + 1; i++)
+        {
+            Frame($"frame {i} after");
+        }
+    }
+
+    // Meshes by what they are, since each queue merges its own: batch by batch, the mesh's size and every instance.
+    private static string Drawn(RenderQueue queue)
+    {
+        static string Batches(IReadOnlyList<InstanceBatch> batches) => string.Join("; ", batches.Where(b => b.Count > 0).Select(b =>
+            $"{b.Mesh.TriangleCount} triangles x{b.Count}: " + string.Join(" ", b.Instances.Take(b.Count).Select(m => m.GetHashCode()))));
+        string seeThrough = string.Join(" ", queue.Transparent.ToArray().Select(t => t.GetHashCode()));
+        return $"lit {Batches(queue.Opaque)} | casters {Batches(queue.Casters)} | static {Batches(queue.StaticCasters)} | glass {seeThrough}";
+    }
 }

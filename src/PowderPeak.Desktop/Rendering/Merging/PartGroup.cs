@@ -61,6 +61,9 @@ internal sealed class PartGroup
         return first;
     }
 
+    /// <summary>Keeps the group among those in use at <paramref name="frame"/>, with the members it has.</summary>
+    public void Seen(long frame) => Frame = frame;
+
     /// <summary>Compares this frame's members with those the merged mesh was made of; on any change starts over.</summary>
     public void CheckPoses(long frame)
     {

@@ -47,6 +47,20 @@ internal sealed class PartGroups
         }
     }
 
+    /// <summary>Starts a frame whose groups and members are the last frame's, unchanged.</summary>
+    public void BeginReplay()
+    {
+        _frame++;
+        if (_frame % ForgetAfterFrames == 0)
+        {
+            ForgetIdleGroups();
+        }
+        for (int i = 0; i < _frameGroups.Count; i++)
+        {
+            _frameGroups[i].Seen(_frame);
+        }
+    }
+
     /// <param name="slot">The renderer's place in the list it comes from: a renderer at the same place on the same bone skips the lookup.</param>
     public void Add(MeshRenderer renderer, Transform bone, int slot)
     {
@@ -72,13 +86,17 @@ internal sealed class PartGroups
     }
 
     /// <summary>The group's merged mesh, or null while it is to be drawn part by part.</summary>
-    public MergedParts? MergedFor(PartGroup group)
+    /// <param name="checkPoses">False when the members are known to keep the meshes, colours and poses they had last frame.</param>
+    public MergedParts? MergedFor(PartGroup group, bool checkPoses = true)
     {
         if (group.Members.Count < 2 || !group.Alike)
         {
             return null;
         }
-        group.CheckPoses(_frame);
+        if (checkPoses)
+        {
+            group.CheckPoses(_frame);
+        }
         if (_frame - group.StableSince < StableFramesBeforeMerging)
         {
             return null;
