@@ -2,7 +2,7 @@ using System.Numerics;
 
 namespace PowderPeak.Engine.Particles;
 
-/// <summary>Random directions and offsets for emission, drawn from the emitter's own generator.</summary>
+/// <summary>Directions and offsets for emission, left to chance by the emitter's own generator.</summary>
 internal static class ParticleSampling
 {
     /// <summary>A unit vector within <paramref name="halfAngleDegrees"/> of <paramref name="axis"/> (a unit vector), uniform over the cone's cap.</summary>
@@ -15,8 +15,8 @@ internal static class ParticleSampling
         // Any two axes perpendicular to the cone's axis will do; the angle around it is uniform.
         Vector3 helper = MathF.Abs(axis.Y) < 0.99f ? Vector3.UnitY : Vector3.UnitX;
         Vector3 side = Vector3.Normalize(Vector3.Cross(helper, axis));
-        Vector3 up = Vector3.Cross(axis, side);
-        return (axis * cosTheta) + (side * (sinTheta * MathF.Cos(phi))) + (up * (sinTheta * MathF.Sin(phi)));
+        Vector3 otherSide = Vector3.Cross(axis, side);
+        return (axis * cosTheta) + (side * (sinTheta * MathF.Cos(phi))) + (otherSide * (sinTheta * MathF.Sin(phi)));
     }
 
     /// <summary>A point uniform in a ball of <paramref name="radius"/> around the origin.</summary>
