@@ -26,7 +26,6 @@ internal sealed unsafe class LitShader : IDisposable
     private readonly int _shadowNormalOffset;
     private Vector2 _currentSurface = new(-1f, -1f);
 
-
     /// <param name="hardwareCompare">The shadow map's sampler compares depths itself (<see cref="DepthCompare"/>).</param>
     /// <param name="faceted">The variant for <see cref="GpuMesh.Faceted"/> meshes, which finds each face's normal itself.</param>
     public LitShader(bool instanced, bool hardwareCompare, bool faceted)

@@ -10,9 +10,9 @@ namespace PowderPeak.Engine.Particles;
 /// <see cref="Looping"/>, else once). Particles fly from the emitter's position within a cone around
 /// <see cref="StartVelocity"/>, fall with <see cref="Gravity"/>, and fade in size and colour from
 /// start to end values until their lifetime is over. They live in a buffer of <see cref="Capacity"/>
-/// taken on play from the registry's spares and handed back once nothing lives; when it is full, new particles are dropped. The <see cref="ParticleRegistry"/>
-/// advances the emitter at the end of every frame by the scaled frame time; a disabled or inactive
-/// emitter stops and shows nothing.
+/// taken on play from the registry's spares and handed back once nothing lives; when it is full, new
+/// particles are dropped. The <see cref="ParticleRegistry"/> advances the emitter at the end of every
+/// frame by the scaled frame time; a disabled or inactive emitter stops and shows nothing.
 /// </summary>
 public sealed partial class ParticleEmitter : Component, IRegistryEntry
 {

@@ -34,8 +34,14 @@ public sealed class ParticleRegistry : SceneSystem
     internal int NextOrdinal() => _created++;
 
     /// <summary>A buffer of <paramref name="capacity"/> particles, a spare one when there is one.</summary>
-    internal Particle[] Rent(int capacity) =>
-        capacity == 0 ? [] : _spareBuffers.TryGetValue(capacity, out Stack<Particle[]>? spares) && spares.TryPop(out Particle[]? buffer) ? buffer : new Particle[capacity];
+    internal Particle[] Rent(int capacity)
+    {
+        if (capacity == 0)
+        {
+            return [];
+        }
+        return _spareBuffers.TryGetValue(capacity, out Stack<Particle[]>? spares) && spares.TryPop(out Particle[]? buffer) ? buffer : new Particle[capacity];
+    }
 
     /// <summary>Keeps <paramref name="buffer"/> for the next emitter of its size; its old particles are never read again.</summary>
     internal void Return(Particle[] buffer)
