@@ -35,7 +35,7 @@ public sealed partial class AnimationController
     /// <summary>True while a cross-fade into the current state is running.</summary>
     public bool IsInTransition => _blendSeconds > 0f;
 
-    /// <summary>The pose shown after the last advance.</summary>
+    /// <summary>The pose shown: that of the last advance that posed the figure.</summary>
     public Pose Pose => _output;
 
     /// <summary>The figure's bones, found below this object the first time the controller advances.</summary>
@@ -60,10 +60,11 @@ public sealed partial class AnimationController
     }
 
     /// <summary>
-    /// Advances time, transitions and the pose; true when the pose is the steady case, left for
-    /// <see cref="ShowSteadyPose"/> so the system can pose all such figures in one run of arithmetic.
+    /// Advances time and transitions, and the pose when <paramref name="pose"/> asks for it or nothing is shown yet;
+    /// true when the pose is the steady case, left for <see cref="ShowSteadyPose"/> so the system can pose all such
+    /// figures in one run of arithmetic.
     /// </summary>
-    internal bool Advance(float deltaTime, List<PendingAnimationEvent> events)
+    internal bool Advance(float deltaTime, List<PendingAnimationEvent> events, bool pose)
     {
         if (Definition is null)
         {
@@ -90,6 +91,11 @@ public sealed partial class AnimationController
             }
         }
         TryTransition();
+        if (!pose && _hasOutput)
+        {
+            // What is shown stays as it was: the next pose samples the time it is due at, steady or not.
+            return false;
+        }
         AnimationClip clip = _state!.Clip;
         if (_blendSeconds > 0f)
         {

@@ -16,6 +16,12 @@ public sealed partial class AnimationController : Component, IRegistryEntry
     /// <summary>Multiplies the playback of every state, and the cross-fades.</summary>
     public float Speed = 1f;
 
+    /// <summary>
+    /// The figure's height in world units, which lets a figure the main camera draws small be posed less often
+    /// than every frame; its time, transitions and events still advance every frame. Zero poses it every frame.
+    /// </summary>
+    public float Height;
+
     private AnimationControllerDefinition? _bound;
     private AnimationParameterKind[] _kinds = [];
     private float[] _floats = [];

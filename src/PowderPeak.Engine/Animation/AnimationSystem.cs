@@ -4,8 +4,9 @@ namespace PowderPeak.Engine.Animation;
 
 /// <summary>
 /// Advances every enabled animation controller of a scene after the frame's updates and routines,
-/// so parameters set during the frame act in the same frame; then delivers the clip events, once
-/// all figures are posed, so a listener may change any controller safely.
+/// so parameters set during the frame act in the same frame, and poses the figures that are due
+/// (<see cref="AnimationController.Height"/>); then delivers the clip events, once all figures are
+/// posed, so a listener may change any controller safely.
 /// </summary>
 public sealed class AnimationSystem : SceneSystem
 {
@@ -18,9 +19,10 @@ public sealed class AnimationSystem : SceneSystem
     public override void AfterUpdate(Scene scene)
     {
         float deltaTime = scene.Clock.DeltaTime;
+        var cadence = PoseCadence.Of(scene);
         for (int i = 0; i < _controllers.Count; i++)
         {
-            if (_controllers[i].Advance(deltaTime, _pending))
+            if (_controllers[i].Advance(deltaTime, _pending, cadence.IsDue(_controllers[i], i)))
             {
                 _steady.Add(_controllers[i]);
             }

@@ -31,6 +31,7 @@ public static class SkierTemplates
         follower.FollowSpeed = 1f;
         AnimationController animator = root.AddComponent<AnimationController>();
         animator.Definition = Graph.Value;
+        animator.Height = SkierFigure.HeightOf(design);
 
         SkierController skier = root.AddComponent<SkierController>();
         skier.ticketPrice = design.TicketPrice;
