@@ -44,10 +44,10 @@ internal readonly struct PoseCadence
         return new PoseCadence(camera.Transform.Position, focalPixels, scene.Clock.UnscaledDeltaTime, scene.Clock.FrameCount);
     }
 
-    // Rounded down, so a slow frame never poses a figure less often than the rate asks; the allowance lets a frame of
-    // 1/30 s that its float makes a hair longer still count as 30 a second.
+    // Rounded down, with an allowance: a frame paced at 1/30 s that comes a few milliseconds late, as real frames do,
+    // keeps the cadence of its rate instead of posing every figure that frame; a frame much slower poses more often.
     private static int FramesBetweenPoses(float posesPerSecond, float frameSeconds) =>
-        frameSeconds > 0f ? Math.Max(1, (int)(1f / (posesPerSecond * frameSeconds) + 0.01f)) : 1;
+        frameSeconds > 0f ? Math.Max(1, (int)((1f / (posesPerSecond * frameSeconds)) + 0.25f)) : 1;
 
     /// <summary>Whether the figure of <paramref name="controller"/> is posed this frame; <paramref name="turn"/> spreads the figures posed less often over the frames.</summary>
     public bool IsDue(AnimationController controller, int turn)

@@ -13,12 +13,14 @@ public sealed class PoseCadenceTests
     /// <summary>
     /// A figure 2 units tall, seen by a camera of 60° on a 720-pixel-high screen, stands 1247 / d pixels tall. Drawn
     /// small it is posed less often, but every pose it shows is that of its time in the frame it is posed, and its
-    /// time runs every frame; its first frame poses it at once. Without a height or a camera it is posed every frame.
+    /// time runs every frame; its first frame poses it at once. A frame a little late keeps the cadence; a much slower one poses more often. Without a height or a camera it is posed every frame.
     /// </summary>
     [Theory]
     [InlineData(10f, 2f, 30, true, 12)]
     [InlineData(20f, 2f, 30, true, 12)]
     [InlineData(50f, 2f, 30, true, 7)]
+    [InlineData(50f, 2f, 28, true, 7)]
+    [InlineData(50f, 2f, 24, true, 12)]
     [InlineData(10f, 2f, 60, true, 12)]
     [InlineData(20f, 2f, 60, true, 7)]
     [InlineData(50f, 2f, 60, true, 4)]
