@@ -12,11 +12,10 @@ public sealed class BoxCollider : Collider
     internal override void UpdateWorldShape()
     {
         var box = OrientedBox.FromLocal(Transform.LocalToWorld, Center, Size);
-        if (box.SameAs(WorldBox) && ShapeVersion > 0)
+        if (KeepsShape(box.SameAs(WorldBox)))
         {
             return;
         }
-        ShapeChanged();
         WorldBox = box;
         WorldBounds = box.Bounds;
     }

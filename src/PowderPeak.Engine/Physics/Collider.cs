@@ -52,7 +52,19 @@ public abstract class Collider : Component, IRegistryEntry
     /// <summary>Recomputes the world shape and <see cref="WorldBounds"/> from the transform.</summary>
     internal abstract void UpdateWorldShape();
 
-    private protected void ShapeChanged() => ShapeVersion++;
+    /// <summary>
+    /// True when a shape just computed is the one already held (<paramref name="same"/>, once there is one), so it is
+    /// kept; otherwise counts a change, and the caller stores the new shape.
+    /// </summary>
+    private protected bool KeepsShape(bool same)
+    {
+        if (same && ShapeVersion > 0)
+        {
+            return true;
+        }
+        ShapeVersion++;
+        return false;
+    }
 
     /// <summary>
     /// False only when the shape surely lies outside <paramref name="box"/>, judged from the transform without

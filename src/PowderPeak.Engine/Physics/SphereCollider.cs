@@ -39,11 +39,10 @@ public sealed class SphereCollider : Collider
 
     private void SetWorldShape(Vector3 center, float radius)
     {
-        if (center == WorldCenter && radius == WorldRadius && ShapeVersion > 0)
+        if (KeepsShape(center == WorldCenter && radius == WorldRadius))
         {
             return;
         }
-        ShapeChanged();
         WorldCenter = center;
         WorldRadius = radius;
         var reach = new Vector3(radius);

@@ -39,25 +39,26 @@ internal sealed class PartGroups
 
     public void BeginFrame()
     {
-        _frame++;
+        NextFrame();
         _frameGroups.Clear();
-        if (_frame % ForgetAfterFrames == 0)
-        {
-            ForgetIdleGroups();
-        }
     }
 
     /// <summary>Starts a frame whose groups and members are the last frame's, unchanged.</summary>
     public void BeginReplay()
     {
+        NextFrame();
+        for (int i = 0; i < _frameGroups.Count; i++)
+        {
+            _frameGroups[i].Seen(_frame);
+        }
+    }
+
+    private void NextFrame()
+    {
         _frame++;
         if (_frame % ForgetAfterFrames == 0)
         {
             ForgetIdleGroups();
-        }
-        for (int i = 0; i < _frameGroups.Count; i++)
-        {
-            _frameGroups[i].Seen(_frame);
         }
     }
 
