@@ -19,10 +19,10 @@ internal struct ParticleDice
     }
 
     /// <summary>Uniform in [0, 1).</summary>
-    public float NextSingle() => (NextBits() >> 8) * (1f / (1 << 24));
+    public float Fraction() => (NextBits() >> 8) * (1f / (1 << 24));
 
     /// <summary>Uniform in [0, <paramref name="count"/>); 0 when <paramref name="count"/> is 0 or less.</summary>
-    public int Next(int count) => count <= 0 ? 0 : (int)(((ulong)NextBits() * (uint)count) >> 32);
+    public int Below(int count) => count <= 0 ? 0 : (int)(((ulong)NextBits() * (uint)count) >> 32);
 
     private uint NextBits()
     {

@@ -123,13 +123,13 @@ public sealed partial class ParticleEmitter
     private void Spawn(Vector3 origin, Quaternion rotation, bool attached)
     {
         ref ParticleDice dice = ref _dice;
-        float lifetime = Lifetime * (1f - (Math.Clamp(LifetimeVariation, 0f, 1f) * dice.NextSingle()));
+        float lifetime = Lifetime * (1f - (Math.Clamp(LifetimeVariation, 0f, 1f) * dice.Fraction()));
         Vector3 offset = ParticleSampling.InBall(ref dice, EmitRadius);
         float baseSpeed = StartVelocity.Length();
-        float speed = baseSpeed * (1f - (Math.Clamp(SpeedVariation, 0f, 1f) * dice.NextSingle()));
+        float speed = baseSpeed * (1f - (Math.Clamp(SpeedVariation, 0f, 1f) * dice.Fraction()));
         Vector3 velocity = baseSpeed > 0f ? ParticleSampling.InCone(ref dice, StartVelocity / baseSpeed, SpreadAngle) * speed : Vector3.Zero;
-        float sizeFactor = 1f - (Math.Clamp(SizeVariation, 0f, 1f) * dice.NextSingle());
-        Color startColor = StartColorChoices.Length > 0 ? StartColorChoices[dice.Next(StartColorChoices.Length)] : StartColor;
+        float sizeFactor = 1f - (Math.Clamp(SizeVariation, 0f, 1f) * dice.Fraction());
+        Color startColor = StartColorChoices.Length > 0 ? StartColorChoices[dice.Below(StartColorChoices.Length)] : StartColor;
         _particles[_liveCount++] = new Particle
         {
             SimulatedPosition = attached ? offset : origin + offset,

@@ -9,9 +9,9 @@ internal static class ParticleSampling
     public static Vector3 InCone(ref ParticleDice dice, Vector3 axis, float halfAngleDegrees)
     {
         float halfAngle = Math.Clamp(halfAngleDegrees, 0f, 180f) * (MathF.PI / 180f);
-        float cosTheta = 1f - (dice.NextSingle() * (1f - MathF.Cos(halfAngle)));
+        float cosTheta = 1f - (dice.Fraction() * (1f - MathF.Cos(halfAngle)));
         float sinTheta = MathF.Sqrt(MathF.Max(0f, 1f - (cosTheta * cosTheta)));
-        float phi = dice.NextSingle() * MathF.Tau;
+        float phi = dice.Fraction() * MathF.Tau;
         // Any two axes perpendicular to the cone's axis will do; the angle around it is uniform.
         Vector3 helper = MathF.Abs(axis.Y) < 0.99f ? Vector3.UnitY : Vector3.UnitX;
         Vector3 side = Vector3.Normalize(Vector3.Cross(helper, axis));
@@ -27,6 +27,6 @@ internal static class ParticleSampling
             return Vector3.Zero;
         }
         Vector3 direction = InCone(ref dice, Vector3.UnitY, 180f);
-        return direction * (radius * MathF.Cbrt(dice.NextSingle()));
+        return direction * (radius * MathF.Cbrt(dice.Fraction()));
     }
 }

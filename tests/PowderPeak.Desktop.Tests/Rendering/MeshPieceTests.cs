@@ -22,9 +22,9 @@ public class MeshPieceTests
     public void AMeshOfFlatFacesIsFacetedAndItsCornersNeedNoNormals()
     {
         var tilted = new MeshBuilder();
-        Vector3 vertical = Vector3.UnitY;
+        Vector3 alongY = Vector3.UnitY;
         Vector3 leaning = Vector3.Normalize(new Vector3(0.2f, 1f, 0f));
-        tilted.SmoothTriangle(Vector3.Zero, vertical, Color.White, Vector3.UnitZ, leaning, Color.White, Vector3.UnitX, vertical, Color.White);
+        tilted.SmoothTriangle(Vector3.Zero, alongY, Color.White, Vector3.UnitZ, leaning, Color.White, Vector3.UnitX, alongY, Color.White);
 
         Assert.True(MeshPiece.IsFaceted(Meshes.Box));
         Assert.True(MeshPiece.IsFaceted(Meshes.BuildSphere(1)));
