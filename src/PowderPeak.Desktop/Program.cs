@@ -8,6 +8,15 @@ internal static class Program
     private static int Main(string[] args)
     {
         StartupWarmup.Begin();
-        return CommandLine.Run(args, Console.Out, Console.Error);
+        Task? graphics = GraphicsDriverWarmup.Begin(args);
+        try
+        {
+            return CommandLine.Run(args, Console.Out, Console.Error);
+        }
+        finally
+        {
+            // Leaving while the driver is being set up could run its teardown against it; a driver that hangs does not hold the exit.
+            graphics?.Wait(TimeSpan.FromSeconds(5));
+        }
     }
 }
