@@ -62,6 +62,7 @@ internal readonly struct PoseCadence
         int frames = tall * tall >= EveryFramePixels * EveryFramePixels * distanceSquared ? 1
             : tall * tall >= SmallPixels * SmallPixels * distanceSquared ? _smallFrames
             : _tinyFrames;
-        return frames == 1 || (_frame + turn) % frames == 0;
+        // A division of longs is slow, and at the game's rate every other frame is the usual cadence.
+        return frames == 1 || (frames == 2 ? ((_frame + turn) & 1) == 0 : (_frame + turn) % frames == 0);
     }
 }

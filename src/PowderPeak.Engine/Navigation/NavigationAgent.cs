@@ -128,13 +128,18 @@ public sealed class NavigationAgent : Component, IRegistryEntry
         float target = MathF.Atan2(heading.X, heading.Y);
         // Facing straight up or down there is no yaw to turn from; leave the rotation alone.
         float current = (forward.X * forward.X) + (forward.Z * forward.Z) > 1e-12f ? MathF.Atan2(forward.X, forward.Z) : target;
-        float difference = MathF.IEEERemainder(target - current, 2f * MathF.PI);
+        // Both angles lie within half a turn of zero, so at most one whole turn comes off; the subtraction is exact there,
+        // and gives what the library's remainder does at a fraction of its cost.
+        float difference = Wrapped(target - current);
         float turn = Math.Clamp(difference, -maximumTurn, maximumTurn);
         if (turn != 0f)
         {
             Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, turn) * Transform.Rotation;
         }
     }
+
+    /// <summary>An angle of at most a turn either way, brought within half a turn of zero.</summary>
+    internal static float Wrapped(float angle) => angle > MathF.PI ? angle - (2f * MathF.PI) : angle < -MathF.PI ? angle + (2f * MathF.PI) : angle;
 
     protected internal override void OnEnable() => Scene.System<NavigationSystem>().Add(this);
 

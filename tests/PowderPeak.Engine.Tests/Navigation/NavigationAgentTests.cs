@@ -199,6 +199,38 @@ public class NavigationAgentTests
         Assert.Same(FlatGround.Zero, navigation.Ground);
     }
 
+    // Turning keeps its old arithmetic exactly, so replays and seeded runs come out as before: every difference of two
+    // headings, the half-turn ties and the whole turns included, wraps to the bits the library's remainder gives.
+    [Fact]
+    public void A_difference_of_headings_wraps_to_the_remainder_of_a_whole_turn()
+    {
+        float[] edges = [0f, MathF.PI, -MathF.PI, MathF.BitIncrement(MathF.PI), MathF.BitDecrement(MathF.PI), 2f * MathF.PI, -2f * MathF.PI, 1e-7f];
+        var differences = new List<float>();
+        foreach (float a in edges)
+        {
+            foreach (float b in edges)
+            {
+                differences.Add(Math.Clamp(a - b, -2f * MathF.PI, 2f * MathF.PI));
+            }
+        }
+        // Headings as the agent measures them, all round the circle.
+        for (int i = 0; i < 200; i++)
+        {
+            for (int j = 0; j < 200; j++)
+            {
+                float target = MathF.Atan2(MathF.Sin(i * 0.0314f), MathF.Cos(i * 0.0314f));
+                float current = MathF.Atan2(MathF.Sin(j * 0.0315f), MathF.Cos(j * 0.0315f));
+                differences.Add(target - current);
+            }
+        }
+
+        foreach (float difference in differences)
+        {
+            float expected = MathF.IEEERemainder(difference, 2f * MathF.PI);
+            Assert.True(NavigationAgent.Wrapped(difference) == expected, $"{difference:R}: {NavigationAgent.Wrapped(difference):R}, not {expected:R}");
+        }
+    }
+
     private static void AssertNear(Vector3 expected, Vector3 actual) =>
         Assert.True(Vector3.Distance(expected, actual) < 1e-4f, $"Expected {expected}, was {actual}.");
 
