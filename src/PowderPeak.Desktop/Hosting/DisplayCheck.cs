@@ -13,7 +13,7 @@ internal static unsafe class DisplayCheck
     public const string Advice = "set DISPLAY, or run under xvfb-run";
 
     // What raylib's GLFW loads: the Linux build speaks X11 only, so Wayland without XWayland cannot show it either.
-    private const string Xlib = "libX11.so.6";
+    internal const string Xlib = "libX11.so.6";
 
     /// <returns>The one line saying why no window can open, or null when one may.</returns>
     public static string? Problem()

@@ -10,14 +10,13 @@ namespace PowderPeak.Desktop.Hosting;
 /// </summary>
 internal static unsafe class GraphicsDriverWarmup
 {
-    private const string Xlib = "libX11.so.6";
     private const string Glx = "libGL.so.1";
 
     /// <summary>Starts the warm-up when <paramref name="args"/> open a window on an X display; the task never fails.</summary>
     public static Task? Begin(IReadOnlyList<string> args)
     {
         if (!OperatingSystem.IsLinux() || string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) || !OpensWindow(args)
-            || !NativeLibrary.TryLoad(Xlib, out nint xlib) || !NativeLibrary.TryGetExport(xlib, "XInitThreads", out nint initThreads))
+            || !NativeLibrary.TryLoad(DisplayCheck.Xlib, out nint xlib) || !NativeLibrary.TryGetExport(xlib, "XInitThreads", out nint initThreads))
         {
             return null;
         }
